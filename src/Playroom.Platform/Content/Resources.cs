@@ -1,0 +1,200 @@
+using NVorbis;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Rendering;
+using StbImageSharp;
+
+namespace Playroom.Platform.Content;
+
+// The resource loader: a path is a file path under the content root without its extension (pictures
+// .png, sounds .ogg) or the name of a registered template. Loads lazily and once; a missing or unreadable
+// file is logged with its path and comes back as an empty reference, and the game goes on.
+public sealed class Resources
+{
+    private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
+
+    private readonly Log _log;
+    private readonly Dictionary<string, Texture?> _textures = new();
+    private readonly Dictionary<string, AudioClip?> _clips = new();
+    private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new();
+    private readonly Dictionary<string, SceneObject> _templates = new();
+
+    public Resources(string root, Log log)
+    {
+        Root = Path.GetFullPath(root);
+        _log = log;
+    }
+
+    public string Root { get; }
+
+    public Sprite? LoadSprite(string path)
+    {
+        var texture = LoadTexture(path);
+        return texture == null ? null : Sprite.Whole(texture);
+    }
+
+    public Texture? LoadTexture(string path)
+    {
+        if (!_textures.TryGetValue(path, out var texture))
+        {
+            texture = ReadTexture(path);
+            _textures[path] = texture;
+        }
+        return texture;
+    }
+
+    public AudioClip? LoadClip(string path)
+    {
+        if (!_clips.TryGetValue(path, out var clip))
+        {
+            clip = ReadClip(path);
+            _clips[path] = clip;
+        }
+        return clip;
+    }
+
+    public void RegisterTemplate(string path, Func<SceneObject> build) => _templateBuilders[path] = build;
+
+    // Templates are built on first load and shared; copies are made from them.
+    public SceneObject? LoadTemplate(string path)
+    {
+        if (_templates.TryGetValue(path, out var template))
+        {
+            return template;
+        }
+        if (!_templateBuilders.TryGetValue(path, out var build))
+        {
+            _log.Warning($"missing template: {path}");
+            return null;
+        }
+        template = build();
+        _templates[path] = template;
+        return template;
+    }
+
+    // Resource paths of the files of one kind in a folder, in ordinal order of their names.
+    public string[] List(string folder, string extension)
+    {
+        var directory = Path.Combine(Root, folder);
+        if (!Directory.Exists(directory))
+        {
+            _log.Warning($"missing content folder: {directory}");
+            return Array.Empty<string>();
+        }
+        return Directory.GetFiles(directory, "*" + extension)
+            .Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f))
+            .OrderBy(p => p, StringComparer.Ordinal)
+            .ToArray();
+    }
+
+    public string FullPath(string path, string extension) => Path.Combine(Root, path + extension);
+
+    private Texture? ReadTexture(string path)
+    {
+        var file = FullPath(path, ".png");
+        try
+        {
+            if (!File.Exists(file))
+            {
+                _log.Warning($"missing picture: {file}");
+                return null;
+            }
+            var header = new byte[24];
+            int read;
+            using (var stream = File.OpenRead(file))
+            {
+                read = stream.Read(header, 0, header.Length);
+            }
+            if (read < header.Length || !header.AsSpan(0, 8).SequenceEqual(PngSignature))
+            {
+                _log.Warning($"unreadable picture (not a PNG): {file}");
+                return null;
+            }
+            var width = ReadBigEndian(header, 16);
+            var height = ReadBigEndian(header, 20);
+            if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
+            {
+                _log.Warning($"unreadable picture (size {width}x{height}): {file}");
+                return null;
+            }
+            return new Texture(Path.GetFileName(path), width, height, () => DecodePng(file, width, height));
+        }
+        catch (IOException exception)
+        {
+            _log.Warning($"unreadable picture ({exception.Message}): {file}");
+            return null;
+        }
+    }
+
+    private byte[] DecodePng(string file, int width, int height)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+            if (image.Width == width && image.Height == height)
+            {
+                return image.Data;
+            }
+            _log.Warning($"unreadable picture (size changed): {file}");
+        }
+        catch (Exception exception)
+        {
+            _log.Warning($"unreadable picture ({exception.Message}): {file}");
+        }
+        return new byte[width * height * 4];
+    }
+
+    private AudioClip? ReadClip(string path)
+    {
+        var file = FullPath(path, ".ogg");
+        if (!File.Exists(file))
+        {
+            _log.Warning($"missing sound: {file}");
+            return null;
+        }
+        try
+        {
+            using var reader = new VorbisReader(file);
+            var length = (float)reader.TotalTime.TotalSeconds;
+            if (length <= 0f || reader.Channels <= 0)
+            {
+                _log.Warning($"unreadable sound (empty): {file}");
+                return null;
+            }
+            return new AudioClip(Path.GetFileName(path), length, reader.SampleRate, reader.Channels, () => DecodeOgg(file));
+        }
+        catch (Exception exception)
+        {
+            _log.Warning($"unreadable sound ({exception.Message}): {file}");
+            return null;
+        }
+    }
+
+    private short[] DecodeOgg(string file)
+    {
+        try
+        {
+            using var reader = new VorbisReader(file);
+            var samples = new List<short>((int)Math.Min(reader.TotalSamples * reader.Channels, 1 << 24));
+            var buffer = new float[4096];
+            int count;
+            while ((count = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    samples.Add((short)(Math.Clamp(buffer[i], -1f, 1f) * short.MaxValue));
+                }
+            }
+            return samples.ToArray();
+        }
+        catch (Exception exception)
+        {
+            _log.Warning($"unreadable sound ({exception.Message}): {file}");
+            return Array.Empty<short>();
+        }
+    }
+
+    private static int ReadBigEndian(byte[] bytes, int offset) =>
+        (bytes[offset] << 24) | (bytes[offset + 1] << 16) | (bytes[offset + 2] << 8) | bytes[offset + 3];
+}

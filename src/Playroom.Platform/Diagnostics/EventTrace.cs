@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Microsoft.Xna.Framework;
+
+namespace Playroom.Platform.Diagnostics;
+
+// One JSON object per line: t (game seconds), wall (ms since process start), frame, ev, and the event's fields.
+public sealed class EventTrace : IDisposable
+{
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly Stream _stream;
+    private readonly Utf8JsonWriter _json;
+    private readonly Func<(double Time, long Frame)> _now;
+    private readonly double _wallAtStart;
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+
+    public EventTrace(Stream stream, Func<(double Time, long Frame)> now)
+    {
+        _stream = stream;
+        _json = new Utf8JsonWriter(stream, WriterOptions);
+        _now = now;
+        _wallAtStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
+
+    public void Scene(string name, int index) => Write("scene", w =>
+    {
+        w.WriteString("name", name);
+        w.WriteNumber("index", index);
+    });
+
+    public void Shown(string scene) => Write("shown", w => w.WriteString("scene", scene));
+
+    public void ObjectEvent(string ev, string name, Vector3 position, bool? active = null) => Write(ev, w =>
+    {
+        w.WriteString("obj", name);
+        WritePosition(w, position);
+        if (active.HasValue)
+        {
+            w.WriteBoolean("active", active.Value);
+        }
+    });
+
+    public void Rename(string name, string was) => Write("rename", w =>
+    {
+        w.WriteString("obj", name);
+        w.WriteString("was", was);
+    });
+
+    public void Sprite(string obj, string? sprite) => Write("sprite", w =>
+    {
+        w.WriteString("obj", obj);
+        w.WriteString("sprite", sprite);
+    });
+
+    public void Play(string obj, string? clip, bool oneShot, float volume) => Write("play", w =>
+    {
+        w.WriteString("obj", obj);
+        w.WriteString("clip", clip);
+        w.WriteBoolean("oneshot", oneShot);
+        w.WriteNumber("volume", Math.Round(volume, 3));
+    });
+
+    public void Stop(string obj) => Write("stop", w => w.WriteString("obj", obj));
+
+    public void Tween(string obj, string kind, Vector3 to, float time, float delay, string ease) => Write("tween", w =>
+    {
+        w.WriteString("obj", obj);
+        w.WriteString("kind", kind);
+        w.WriteStartArray("to");
+        w.WriteNumberValue(Math.Round(to.X, 3));
+        w.WriteNumberValue(Math.Round(to.Y, 3));
+        w.WriteNumberValue(Math.Round(to.Z, 3));
+        w.WriteEndArray();
+        w.WriteNumber("time", Math.Round(time, 3));
+        w.WriteNumber("delay", Math.Round(delay, 3));
+        w.WriteString("ease", ease);
+    });
+
+    public void Press(string ev, Vector2 world, string? obj) => Write(ev, w =>
+    {
+        w.WriteNumber("x", Math.Round(world.X, 3));
+        w.WriteNumber("y", Math.Round(world.Y, 3));
+        w.WriteString("obj", obj);
+    });
+
+    public void LogLine(string text) => Write("log", w => w.WriteString("text", text));
+
+    private static void WritePosition(Utf8JsonWriter w, Vector3 p)
+    {
+        w.WriteNumber("x", Math.Round(p.X, 3));
+        w.WriteNumber("y", Math.Round(p.Y, 3));
+        w.WriteNumber("z", Math.Round(p.Z, 3));
+    }
+
+    private void Write(string ev, Action<Utf8JsonWriter> fields)
+    {
+        var (time, frame) = _now();
+        _json.WriteStartObject();
+        _json.WriteNumber("t", Math.Round(time, 3));
+        _json.WriteNumber("wall", Math.Round(_wallAtStart + _wall.Elapsed.TotalMilliseconds, 1));
+        _json.WriteNumber("frame", frame);
+        _json.WriteString("ev", ev);
+        fields(_json);
+        _json.WriteEndObject();
+        _json.Flush();
+        _json.Reset();
+        _stream.WriteByte((byte)'\n');
+        _stream.Flush();
+    }
+
+    public void Dispose()
+    {
+        _json.Dispose();
+        _stream.Dispose();
+    }
+}

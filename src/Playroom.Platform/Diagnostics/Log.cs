@@ -1,0 +1,59 @@
+namespace Playroom.Platform.Diagnostics;
+
+// The engine's log: standard error, an optional file, the event trace, and a tail kept for tests.
+public sealed class Log
+{
+    private const int KeptLines = 4096;
+
+    private readonly List<string> _lines = new();
+    private TextWriter? _file;
+
+    public Log(bool echoToStandardError = true)
+    {
+        EchoToStandardError = echoToStandardError;
+    }
+
+    public bool EchoToStandardError { get; set; }
+
+    public EventTrace? Trace { get; set; }
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public int ExceptionCount { get; private set; }
+
+    public void WriteToFile(string path)
+    {
+        _file = new StreamWriter(path, append: false) { AutoFlush = true };
+    }
+
+    public void Info(string text) => Write(text);
+
+    public void Warning(string text) => Write("warning: " + text);
+
+    public void Exception(string where, Exception exception)
+    {
+        ExceptionCount++;
+        Write($"exception in {where}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+    }
+
+    private void Write(string text)
+    {
+        if (_lines.Count == KeptLines)
+        {
+            _lines.RemoveRange(0, KeptLines / 2);
+        }
+        _lines.Add(text);
+        if (EchoToStandardError)
+        {
+            Console.Error.WriteLine(text);
+        }
+        _file?.WriteLine(text);
+        Trace?.LogLine(text);
+    }
+
+    public void Close()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

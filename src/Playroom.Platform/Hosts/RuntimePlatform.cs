@@ -1,0 +1,10 @@
+namespace Playroom.Platform.Hosts;
+
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+    Android,
+    IPhonePlayer,
+}

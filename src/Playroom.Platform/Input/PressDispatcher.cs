@@ -1,0 +1,78 @@
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Platform.Input;
+
+// A press begins on the topmost enabled collider under the pointer (highest sorting order, then nearest
+// the camera); its end goes to that same collider wherever the pointer is by then.
+public sealed class PressDispatcher
+{
+    private static readonly Action<Behaviour> PressBegan = static b => b.OnPressBegan();
+    private static readonly Action<Behaviour> PressEnded = static b => b.OnPressEnded();
+
+    private readonly Engine _engine;
+    private readonly List<Collider2D> _hits = new();
+    private SceneObject? _pressed;
+
+    internal PressDispatcher(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public SceneObject? Pressed => _pressed;
+
+    internal void Dispatch()
+    {
+        var pointer = _engine.Pointer;
+        if (pointer.BeganThisFrame)
+        {
+            _pressed = TopmostAt(pointer);
+            _engine.Trace?.Press("press", pointer.WorldPosition, _pressed?.Name);
+            if (_pressed != null)
+            {
+                _engine.World.Send(_pressed, PressBegan, nameof(Behaviour.OnPressBegan));
+            }
+        }
+        if (pointer.EndedThisFrame)
+        {
+            var released = _pressed;
+            _pressed = null;
+            _engine.Trace?.Press("release", pointer.WorldPosition, released?.Name);
+            if (released != null && !released.IsDestroyed)
+            {
+                _engine.World.Send(released, PressEnded, nameof(Behaviour.OnPressEnded));
+            }
+        }
+    }
+
+    internal void Forget(SceneObject destroyed)
+    {
+        if (_pressed == destroyed)
+        {
+            _pressed = null;
+        }
+    }
+
+    private SceneObject? TopmostAt(Pointer pointer)
+    {
+        _hits.Clear();
+        _engine.Physics.OverlapPointAll(pointer.WorldPosition, _hits);
+        Collider2D? best = null;
+        foreach (var hit in _hits)
+        {
+            if (best == null || IsInFront(hit, best))
+            {
+                best = hit;
+            }
+        }
+        return best?.SceneObject;
+    }
+
+    private static bool IsInFront(Collider2D a, Collider2D b) =>
+        RenderScene.CompareFrontFirst(
+            a.SceneObject.GetComponent<SpriteRenderer>(),
+            b.SceneObject.GetComponent<SpriteRenderer>(),
+            a.Transform.Position.Z,
+            b.Transform.Position.Z) < 0;
+}

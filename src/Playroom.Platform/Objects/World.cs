@@ -1,0 +1,420 @@
+using Microsoft.Xna.Framework;
+
+namespace Playroom.Platform.Objects;
+
+// The live objects of the running game, in creation order. Creation, activation and destruction go
+// through here so hooks run in their documented order and removals land at one point of the frame.
+public sealed class World
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<(SceneObject Target, double DueAt)> _timedDestroy = new();
+    private readonly List<SceneObject> _awaitingAwake = new();
+    private bool _building;
+    private bool _needsCompaction;
+
+    internal World(Engine engine)
+    {
+        Engine = engine;
+    }
+
+    public Engine Engine { get; }
+
+    public int ObjectCount => _objects.Count;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    // Set by anything that changes what is on screen; the desktop host presents only when it is set.
+    public bool VisualChanged { get; private set; } = true;
+
+    public void MarkVisualChange() => VisualChanged = true;
+
+    public bool ConsumeVisualChange()
+    {
+        var changed = VisualChanged;
+        VisualChanged = false;
+        return changed;
+    }
+
+    public SceneObject Create(string name, SceneObject? parent = null, Vector3? position = null)
+    {
+        var created = new SceneObject(name);
+        if (parent != null)
+        {
+            created.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        }
+        if (position.HasValue)
+        {
+            created.Transform.Position = position.Value;
+        }
+        if (created.World == null)
+        {
+            Enter(created);
+        }
+        return created;
+    }
+
+    public SceneObject Instantiate(SceneObject template, Vector3 position, float rotation = 0f)
+    {
+        var copy = ObjectCopier.Copy(template);
+        copy.Name = template.Name + "(Clone)";
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        Enter(copy);
+        return copy;
+    }
+
+    // Finds active objects only.
+    public SceneObject? Find(string name)
+    {
+        foreach (var candidate in _objects)
+        {
+            if (candidate.Name == name && !candidate.IsDestroyed && candidate.ActiveInHierarchy)
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var candidate in _objects)
+        {
+            if (candidate.Tag == tag && !candidate.IsDestroyed && candidate.ActiveInHierarchy)
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var candidate in _objects)
+        {
+            if (!candidate.IsDestroyed && candidate.ActiveInHierarchy && candidate.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public void KeepAcrossSceneLoads(SceneObject target)
+    {
+        var root = target;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+        root.OutlivesSceneLoads = true;
+    }
+
+    // Takes effect at the end of the frame (or after the delay); a second request changes nothing.
+    public void Destroy(SceneObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed || target.World != this)
+        {
+            return;
+        }
+        if (delay > 0f)
+        {
+            _timedDestroy.Add((target, Engine.Clock.Now + delay));
+            return;
+        }
+        if (!_pendingDestroy.Contains(target))
+        {
+            _pendingDestroy.Add(target);
+        }
+    }
+
+    internal void BeginBuild() => _building = true;
+
+    internal void EndBuild()
+    {
+        _building = false;
+        var awaiting = _awaitingAwake.ToArray();
+        _awaitingAwake.Clear();
+        foreach (var created in awaiting)
+        {
+            AwakeTree(created);
+        }
+    }
+
+    internal void Enter(SceneObject root)
+    {
+        Register(root);
+        if (_building)
+        {
+            _awaitingAwake.Add(root);
+        }
+        else
+        {
+            AwakeTree(root);
+        }
+    }
+
+    private void Register(SceneObject joining)
+    {
+        joining.World = this;
+        _objects.Add(joining);
+        foreach (var component in joining.Components)
+        {
+            RegisterComponent(component);
+        }
+        Engine.Trace?.ObjectEvent("create", joining.Name, joining.Transform.Position, joining.ActiveInHierarchy);
+        foreach (var child in joining.Transform.Children)
+        {
+            Register(child.SceneObject);
+        }
+        MarkVisualChange();
+    }
+
+    private void RegisterComponent(Component component)
+    {
+        if (component is Behaviour behaviour)
+        {
+            _behaviours.Add(behaviour);
+        }
+        component.EnterWorld();
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        RegisterComponent(component);
+        if (!_building && component is Behaviour behaviour && component.SceneObject.ActiveInHierarchy)
+        {
+            AwakeOne(behaviour);
+        }
+    }
+
+    internal void ComponentRemoved(Component component)
+    {
+        component.LeaveWorld();
+        _needsCompaction = true;
+        MarkVisualChange();
+    }
+
+    internal void ActivationChanged(SceneObject changed, bool active)
+    {
+        Engine.Trace?.ObjectEvent(active ? "activate" : "deactivate", changed.Name, changed.Transform.Position);
+        NotifyActivation(changed, active);
+        if (active && !_building)
+        {
+            AwakeTree(changed);
+        }
+        MarkVisualChange();
+    }
+
+    private static void NotifyActivation(SceneObject target, bool active)
+    {
+        foreach (var component in target.Components)
+        {
+            component.ActivationChanged(active);
+        }
+        foreach (var child in target.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+            {
+                NotifyActivation(child.SceneObject, active);
+            }
+        }
+    }
+
+    private void AwakeTree(SceneObject target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+        for (var i = 0; i < target.Components.Count; i++)
+        {
+            if (target.Components[i] is Behaviour behaviour)
+            {
+                AwakeOne(behaviour);
+            }
+        }
+        for (var i = 0; i < target.Transform.Children.Count; i++)
+        {
+            AwakeTree(target.Transform.Children[i].SceneObject);
+        }
+    }
+
+    private void AwakeOne(Behaviour behaviour)
+    {
+        if (behaviour.Awakened)
+        {
+            return;
+        }
+        behaviour.Awakened = true;
+        try
+        {
+            behaviour.Awake();
+        }
+        catch (Exception exception)
+        {
+            Engine.Log.Exception($"{behaviour.GetType().Name}.Awake on '{behaviour.Name}'", exception);
+        }
+    }
+
+    // The frame's behaviour step: first frames of those not yet started, then every update.
+    internal void RunBehaviours()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour.Started || !IsRunnable(behaviour))
+            {
+                continue;
+            }
+            behaviour.Started = true;
+            try
+            {
+                behaviour.Start();
+            }
+            catch (Exception exception)
+            {
+                Engine.Log.Exception($"{behaviour.GetType().Name}.Start on '{behaviour.Name}'", exception);
+            }
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (!behaviour.Started || !IsRunnable(behaviour))
+            {
+                continue;
+            }
+            try
+            {
+                behaviour.Update();
+            }
+            catch (Exception exception)
+            {
+                Engine.Log.Exception($"{behaviour.GetType().Name}.Update on '{behaviour.Name}'", exception);
+            }
+        }
+    }
+
+    internal void RunGui(Rendering.Gui gui)
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (!IsRunnable(behaviour))
+            {
+                continue;
+            }
+            try
+            {
+                behaviour.OnGui(gui);
+            }
+            catch (Exception exception)
+            {
+                Engine.Log.Exception($"{behaviour.GetType().Name}.OnGui on '{behaviour.Name}'", exception);
+            }
+        }
+    }
+
+    public static bool IsRunnable(Behaviour behaviour) =>
+        behaviour.IsAttached && behaviour.Enabled && behaviour.Awakened
+        && !behaviour.SceneObject.IsDestroyed && behaviour.SceneObject.ActiveInHierarchy;
+
+    // Sends a hook to every runnable behaviour of one object, each contained on its own.
+    public void Send(SceneObject target, Action<Behaviour> hook, string hookName)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || !IsRunnable(behaviour))
+            {
+                continue;
+            }
+            try
+            {
+                hook(behaviour);
+            }
+            catch (Exception exception)
+            {
+                Engine.Log.Exception($"{behaviour.GetType().Name}.{hookName} on '{behaviour.Name}'", exception);
+            }
+        }
+    }
+
+    internal void QueueDueTimedDestroys()
+    {
+        for (var i = 0; i < _timedDestroy.Count; i++)
+        {
+            var (target, dueAt) = _timedDestroy[i];
+            if (target.IsDestroyed)
+            {
+                _timedDestroy.RemoveAt(i--);
+            }
+            else if (Engine.Clock.HasReached(dueAt))
+            {
+                _timedDestroy.RemoveAt(i--);
+                Destroy(target);
+            }
+        }
+    }
+
+    internal void CommitDestroyed()
+    {
+        if (_pendingDestroy.Count > 0)
+        {
+            var doomed = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var target in doomed)
+            {
+                RemoveTree(target);
+            }
+        }
+        if (_needsCompaction)
+        {
+            _needsCompaction = false;
+            _behaviours.RemoveAll(b => !b.IsAttached || b.SceneObject.IsDestroyed);
+            _objects.RemoveAll(o => o.IsDestroyed);
+        }
+    }
+
+    // Scene loads replace every object that is not marked to outlive them, at once.
+    internal void ClearForSceneLoad()
+    {
+        _pendingDestroy.Clear();
+        _timedDestroy.Clear();
+        foreach (var root in _objects.ToArray())
+        {
+            if (root.Parent == null && !root.OutlivesSceneLoads && !root.IsDestroyed)
+            {
+                RemoveTree(root);
+            }
+        }
+        CommitDestroyed();
+    }
+
+    private void RemoveTree(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var child in target.Transform.Children.ToArray())
+        {
+            RemoveTree(child.SceneObject);
+        }
+        Send(target, b => b.OnDestroyed(), nameof(Behaviour.OnDestroyed));
+        foreach (var component in target.Components)
+        {
+            component.LeaveWorld();
+        }
+        target.IsDestroyed = true;
+        target.Parent?.Transform.ForgetChild(target.Transform);
+        Engine.Trace?.ObjectEvent("destroy", target.Name, target.Transform.Position);
+        Engine.OnObjectDestroyed(target);
+        _needsCompaction = true;
+        MarkVisualChange();
+    }
+}

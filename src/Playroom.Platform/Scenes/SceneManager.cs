@@ -1,0 +1,83 @@
+namespace Playroom.Platform.Scenes;
+
+// The registry of scenes by name and build index. A load asked for during a frame is applied at the
+// start of the next one, replacing every object that is not marked to outlive scene loads.
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private readonly List<SceneDefinition> _scenes = new();
+    private int? _pending;
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public ActiveScene Active { get; private set; } = new("", -1);
+
+    public int Count => _scenes.Count;
+
+    public int LoadsCompleted { get; private set; }
+
+    public event Action<ActiveScene>? Loaded;
+
+    public void Register(SceneDefinition scene) => _scenes.Add(scene);
+
+    public bool Contains(string name) => IndexOf(name) >= 0;
+
+    public string NameAt(int index) => _scenes[index].Name;
+
+    public void Load(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            _engine.Log.Warning($"scene '{name}' is not in the build; staying in '{Active.Name}'");
+            return;
+        }
+        _pending = index;
+    }
+
+    public void Load(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _scenes.Count)
+        {
+            _engine.Log.Warning($"no scene at build index {buildIndex}; staying in '{Active.Name}'");
+            return;
+        }
+        _pending = buildIndex;
+    }
+
+    public bool HasPendingLoad => _pending.HasValue;
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pending is not { } index)
+        {
+            return;
+        }
+        _pending = null;
+        var scene = _scenes[index];
+        var world = _engine.World;
+        world.ClearForSceneLoad();
+        Active = new ActiveScene(scene.Name, index);
+        world.BeginBuild();
+        try
+        {
+            scene.Build(_engine);
+        }
+        catch (Exception exception)
+        {
+            _engine.Log.Exception($"building scene '{scene.Name}'", exception);
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+        LoadsCompleted++;
+        _engine.Trace?.Scene(scene.Name, index);
+        Loaded?.Invoke(Active);
+    }
+
+    private int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+}

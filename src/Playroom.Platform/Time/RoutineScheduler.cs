@@ -1,0 +1,122 @@
+using System.Collections;
+using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Objects;
+
+namespace Playroom.Platform.Time;
+
+// Runs timed routines. A routine runs up to its first wait when started, resumes in the frame's routine
+// step once its wait is over, and end-of-frame waits resume after drawing.
+public sealed class RoutineScheduler
+{
+    private readonly Clock _clock;
+    private readonly Log _log;
+    private readonly List<Routine> _routines = new();
+
+    public RoutineScheduler(Clock clock, Log log)
+    {
+        _clock = clock;
+        _log = log;
+    }
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        _routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.Owner == owner)
+            {
+                routine.IsDone = true;
+            }
+        }
+    }
+
+    public void ResumeDue() => Resume(endOfFrame: false);
+
+    public void ResumeEndOfFrame()
+    {
+        Resume(endOfFrame: true);
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    private void Resume(bool endOfFrame)
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsDone && !IsAlive(routine.Owner))
+            {
+                routine.IsDone = true;
+            }
+            if (!routine.IsDone && IsDue(routine, endOfFrame))
+            {
+                Step(routine);
+            }
+        }
+    }
+
+    private static bool IsAlive(Behaviour owner) =>
+        !owner.SceneObject.IsDestroyed && owner.SceneObject.ActiveInHierarchy;
+
+    private bool IsDue(Routine routine, bool endOfFrame) => routine.Wait switch
+    {
+        WaitKind.EndOfFrame => endOfFrame,
+        WaitKind.NextFrame => !endOfFrame && _clock.Frame > routine.ResumeAfterFrame,
+        WaitKind.Seconds => !endOfFrame && _clock.HasReached(routine.ResumeAt),
+        WaitKind.Routine => !endOfFrame && routine.Awaited!.IsDone,
+        _ => false,
+    };
+
+    private void Step(Routine routine)
+    {
+        try
+        {
+            if (!routine.Body.MoveNext())
+            {
+                routine.IsDone = true;
+                return;
+            }
+            SetWait(routine, routine.Body.Current);
+        }
+        catch (Exception exception)
+        {
+            routine.IsDone = true;
+            _log.Exception($"routine of {routine.Owner.GetType().Name} on '{routine.Owner.SceneObject.Name}'", exception);
+        }
+    }
+
+    private void SetWait(Routine routine, object? yielded)
+    {
+        switch (yielded)
+        {
+            case WaitForSeconds wait:
+                routine.Wait = WaitKind.Seconds;
+                routine.ResumeAt = _clock.Now + wait.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                routine.Wait = WaitKind.EndOfFrame;
+                break;
+            case Routine awaited:
+                routine.Wait = WaitKind.Routine;
+                routine.Awaited = awaited;
+                break;
+            case IEnumerator nested:
+                routine.Wait = WaitKind.Routine;
+                routine.Awaited = Start(routine.Owner, nested);
+                break;
+            default:
+                routine.Wait = WaitKind.NextFrame;
+                routine.ResumeAfterFrame = _clock.Frame;
+                break;
+        }
+    }
+}

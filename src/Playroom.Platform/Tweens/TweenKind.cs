@@ -1,0 +1,11 @@
+namespace Playroom.Platform.Tweens;
+
+public enum TweenKind
+{
+    Move,
+    MoveFrom,
+    Rotate,
+    Scale,
+    ScaleFrom,
+    Value,
+}
