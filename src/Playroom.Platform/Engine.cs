@@ -38,6 +38,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Pointer = new Pointer(Rendering, Screen);
         Presses = new PressDispatcher(this);
+        Keys = new KeyPresses();
         Audio = new AudioMixer(options.AudioBackend ?? new SilentAudioBackend(), Log);
         Resources = new Resources(options.ContentRoot, Log);
         System = new SystemServices(Log, options.CanOpenBrowser);
@@ -76,6 +77,8 @@ public sealed class Engine
 
     public PressDispatcher Presses { get; }
 
+    public KeyPresses Keys { get; }
+
     public AudioMixer Audio { get; }
 
     public Resources Resources { get; }
@@ -108,6 +111,7 @@ public sealed class Engine
         }
         Clock.Advance(realDelta);
         Pointer.Read(Clock.Now);
+        Keys.BeginFrame();
         Presses.Dispatch();
         World.RunBehaviours();
         Routines.ResumeDue();
