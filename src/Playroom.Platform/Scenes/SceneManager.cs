@@ -7,6 +7,7 @@ public sealed class SceneManager
     private readonly Engine _engine;
     private readonly List<SceneDefinition> _scenes = new();
     private int? _pending;
+    private (string From, string To)? _redirect;
 
     internal SceneManager(Engine engine)
     {
@@ -27,8 +28,16 @@ public sealed class SceneManager
 
     public string NameAt(int index) => _scenes[index].Name;
 
+    // The next load of one scene goes to another instead (a chosen first scene after start-up).
+    public void RedirectOnce(string from, string to) => _redirect = (from, to);
+
     public void Load(string name)
     {
+        if (_redirect is { } redirect && redirect.From == name)
+        {
+            _redirect = null;
+            name = redirect.To;
+        }
         var index = IndexOf(name);
         if (index < 0)
         {

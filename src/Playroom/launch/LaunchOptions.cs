@@ -1,0 +1,33 @@
+namespace Playroom.Launch;
+
+// What the command line asked for.
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? StartScene { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public string? InputFile { get; init; }
+
+    public string? TraceFile { get; init; }
+
+    public string? LogFile { get; init; }
+
+    public string? ContentDirectory { get; init; }
+
+    public IReadOnlyList<(double Time, string File)> Screenshots { get; init; } = Array.Empty<(double, string)>();
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool ShowHelp { get; init; }
+}
