@@ -201,7 +201,12 @@ public sealed class World
     {
         Engine.Trace?.ObjectEvent(active ? "activate" : "deactivate", changed.Name, changed.Transform.Position);
         NotifyActivation(changed, active);
-        if (active && !_building)
+        if (!active)
+        {
+            // At once, so switching the object back on in the same frame does not revive them.
+            Engine.Routines.StopInactive();
+        }
+        else if (!_building)
         {
             AwakeTree(changed);
         }
@@ -304,7 +309,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var behaviour = _behaviours[i];
-            if (!IsRunnable(behaviour))
+            if (!behaviour.Started || !IsRunnable(behaviour))
             {
                 continue;
             }

@@ -39,6 +39,17 @@ public sealed class RoutineScheduler
         }
     }
 
+    internal void StopInactive()
+    {
+        foreach (var routine in _routines)
+        {
+            if (!IsAlive(routine.Owner))
+            {
+                routine.IsDone = true;
+            }
+        }
+    }
+
     public void ResumeDue() => Resume(endOfFrame: false);
 
     public void ResumeEndOfFrame()
