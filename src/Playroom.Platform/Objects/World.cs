@@ -40,13 +40,14 @@ public sealed class World
     public SceneObject Create(string name, SceneObject? parent = null, Vector3? position = null)
     {
         var created = new SceneObject(name);
+        if (position.HasValue)
+        {
+            // Placed before it joins, so its creation is traced (and awoken) where it will be.
+            created.Transform.LocalPosition = parent == null ? position.Value : parent.Transform.InverseTransformPoint(position.Value);
+        }
         if (parent != null)
         {
             created.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        }
-        if (position.HasValue)
-        {
-            created.Transform.Position = position.Value;
         }
         if (created.World == null)
         {
