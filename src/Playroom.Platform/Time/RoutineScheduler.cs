@@ -75,8 +75,9 @@ public sealed class RoutineScheduler
         }
     }
 
+    // A behaviour removed from its object takes its routines with it.
     private static bool IsAlive(Behaviour owner) =>
-        !owner.SceneObject.IsDestroyed && owner.SceneObject.ActiveInHierarchy;
+        owner.IsAttached && !owner.SceneObject.IsDestroyed && owner.SceneObject.ActiveInHierarchy;
 
     private bool IsDue(Routine routine, bool endOfFrame) => routine.Wait switch
     {
@@ -101,7 +102,8 @@ public sealed class RoutineScheduler
         catch (Exception exception)
         {
             routine.IsDone = true;
-            _log.Exception($"routine of {routine.Owner.GetType().Name} on '{routine.Owner.SceneObject.Name}'", exception);
+            var on = routine.Owner.IsAttached ? routine.Owner.Name : "a removed component";
+            _log.Exception($"routine of {routine.Owner.GetType().Name} on '{on}'", exception);
         }
     }
 
