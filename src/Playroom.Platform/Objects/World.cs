@@ -389,8 +389,6 @@ public sealed class World
     // Scene loads replace every object that is not marked to outlive them, at once.
     internal void ClearForSceneLoad()
     {
-        _pendingDestroy.Clear();
-        _timedDestroy.Clear();
         foreach (var root in _objects.ToArray())
         {
             if (root.Parent == null && !root.OutlivesSceneLoads && !root.IsDestroyed)
@@ -398,6 +396,8 @@ public sealed class World
                 RemoveTree(root);
             }
         }
+        // A timed removal of an object that outlives the load still lands.
+        _timedDestroy.RemoveAll(static entry => entry.Target.IsDestroyed);
         CommitDestroyed();
     }
 
