@@ -83,7 +83,7 @@ public sealed class RoutineScheduler
     {
         WaitKind.EndOfFrame => endOfFrame,
         WaitKind.NextFrame => !endOfFrame && _clock.Frame > routine.ResumeAfterFrame,
-        WaitKind.Seconds => !endOfFrame && _clock.HasReached(routine.ResumeAt),
+        WaitKind.Seconds => !endOfFrame && _clock.Frame > routine.ResumeAfterFrame && _clock.HasReached(routine.ResumeAt),
         WaitKind.Routine => !endOfFrame && routine.Awaited!.IsDone,
         _ => false,
     };
@@ -95,6 +95,7 @@ public sealed class RoutineScheduler
             if (!routine.Body.MoveNext())
             {
                 routine.IsDone = true;
+                ResumeWaiter(routine);
                 return;
             }
             SetWait(routine, routine.Body.Current);
@@ -107,29 +108,49 @@ public sealed class RoutineScheduler
         }
     }
 
+    private void ResumeWaiter(Routine finished)
+    {
+        var waiter = finished.Waiter;
+        finished.Waiter = null;
+        if (waiter != null && !waiter.IsDone && waiter.Wait == WaitKind.Routine && waiter.Awaited == finished && IsAlive(waiter.Owner))
+        {
+            Step(waiter);
+        }
+    }
+
     private void SetWait(Routine routine, object? yielded)
     {
         switch (yielded)
         {
             case WaitForSeconds wait:
+                // Even a wait of no time lasts until the next frame.
                 routine.Wait = WaitKind.Seconds;
                 routine.ResumeAt = _clock.Now + wait.Seconds;
+                routine.ResumeAfterFrame = _clock.Frame;
                 break;
             case WaitForEndOfFrame:
                 routine.Wait = WaitKind.EndOfFrame;
                 break;
             case Routine awaited:
-                routine.Wait = WaitKind.Routine;
-                routine.Awaited = awaited;
+                Await(routine, awaited);
                 break;
             case IEnumerator nested:
-                routine.Wait = WaitKind.Routine;
-                routine.Awaited = Start(routine.Owner, nested);
+                Await(routine, Start(routine.Owner, nested));
                 break;
             default:
                 routine.Wait = WaitKind.NextFrame;
                 routine.ResumeAfterFrame = _clock.Frame;
                 break;
+        }
+    }
+
+    private static void Await(Routine routine, Routine awaited)
+    {
+        routine.Wait = WaitKind.Routine;
+        routine.Awaited = awaited;
+        if (!awaited.IsDone)
+        {
+            awaited.Waiter = routine;
         }
     }
 }
