@@ -185,7 +185,16 @@ public sealed class World
     internal void ComponentAdded(Component component)
     {
         RegisterComponent(component);
-        if (!_building && component is Behaviour behaviour && component.SceneObject.ActiveInHierarchy)
+        if (component is not Behaviour behaviour || !component.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (_building)
+        {
+            // Also for an object from before the load (the persistent voice), which is not awaiting.
+            _awaitingAwake.Add(component.SceneObject);
+        }
+        else
         {
             AwakeOne(behaviour);
         }
@@ -207,7 +216,11 @@ public sealed class World
             // At once, so switching the object back on in the same frame does not revive them.
             Engine.Routines.StopInactive();
         }
-        else if (!_building)
+        else if (_building)
+        {
+            _awaitingAwake.Add(changed);
+        }
+        else
         {
             AwakeTree(changed);
         }
