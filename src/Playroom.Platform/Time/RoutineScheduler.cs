@@ -23,6 +23,12 @@ public sealed class RoutineScheduler
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        if (!IsAlive(owner))
+        {
+            routine.IsDone = true;
+            _log.Warning($"routine of {owner.GetType().Name} not started: '{(owner.IsAttached ? owner.Name : "?")}' is inactive or gone");
+            return routine;
+        }
         _routines.Add(routine);
         Step(routine);
         return routine;

@@ -56,6 +56,56 @@ public class LifecycleTests
         Assert.Equal(log.FrameOf(name + ".Awake") + 1, log.FrameOf(name + ".Start"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneBuildThatWakesAPersistentObjectAwakesIt(bool byActivation)
+    {
+        var engine = TestEngine.Create();
+        var log = new HookLog();
+        var voice = engine.World.Create("AudioObject");
+        engine.World.KeepAcrossSceneLoads(voice);
+        if (byActivation)
+        {
+            voice.SetActive(false);
+            voice.AddComponent(new HookRecorder { Log = log });
+        }
+        engine.Scenes.Register(new TestEngine.Scene("S", e =>
+        {
+            if (byActivation)
+            {
+                voice.SetActive(true);
+            }
+            else
+            {
+                voice.AddComponent(new HookRecorder()).Log = log;
+            }
+        }));
+
+        engine.Scenes.Load("S");
+        engine.StepFrames(1);
+
+        Assert.Equal(["AudioObject.Awake", "AudioObject.Start", "AudioObject.Update", "AudioObject.OnGui"], log.All);
+    }
+
+    [Fact]
+    public void ARoutineStartedOnAnInactiveObjectDoesNotRunAndIsLogged()
+    {
+        var engine = TestEngine.Create();
+        var obj = engine.World.Create("O");
+        var recorder = obj.AddComponent(new HookRecorder());
+        obj.SetActive(false);
+        var ticks = 0;
+
+        var routine = recorder.StartRoutine(Tick(() => ticks++));
+        obj.SetActive(true);
+        engine.StepFrames(2);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(0, ticks);
+        Assert.Contains(engine.Log.Lines, l => l.Contains("inactive") && l.Contains("'O'"));
+    }
+
     [Fact]
     public void AnObjectCreatedDuringUpdateStartsInTheNextFrame()
     {
