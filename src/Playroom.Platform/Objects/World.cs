@@ -47,9 +47,10 @@ public sealed class World
         }
         if (parent != null)
         {
+            // Under a live parent it joins the world with the parent; under a template it is part of the template.
             created.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         }
-        if (created.World == null)
+        else
         {
             Enter(created);
         }

@@ -58,6 +58,22 @@ public class TemplateCopyTests
         Assert.Same(main, holder.Child);
     }
 
+    [Fact]
+    public void AnObjectCreatedUnderATemplateIsPartOfTheTemplateNotOfTheWorld()
+    {
+        var engine = TestEngine.Create();
+        var template = new SceneObject("BabyHideNSeek");
+        var main = engine.World.Create("main", template);
+        main.AddComponent(new HookRecorder { Log = new HookLog() });
+        engine.StepFrames(1);
+
+        Assert.True(main.IsTemplate);
+        Assert.Null(engine.World.Find("main"));
+        Assert.Empty(main.GetComponent<HookRecorder>()!.Log!.All);
+        var copy = engine.World.Instantiate(template, Vector3.Zero);
+        Assert.Same(copy.FindChild("main"), engine.World.Find("main"));
+    }
+
     private sealed class Holder : Behaviour
     {
         public float Speed;
