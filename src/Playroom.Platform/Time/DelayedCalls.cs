@@ -28,7 +28,7 @@ public sealed class DelayedCalls
 
     public void Schedule(Behaviour owner, string methodName, float delay)
     {
-        var method = owner.GetType().GetMethod(methodName, InstanceMethods, Type.EmptyTypes);
+        var method = FindMethod(owner.GetType(), methodName);
         if (method == null)
         {
             _log.Warning($"delayed call: {owner.GetType().Name} has no method '{methodName}' without arguments; not scheduled");
@@ -94,6 +94,20 @@ public sealed class DelayedCalls
             }
         }
         _due.Clear();
+    }
+
+    // Private methods of base classes count too, so the lookup walks up the class chain.
+    private static MethodInfo? FindMethod(Type type, string methodName)
+    {
+        for (var current = type; current != null && current != typeof(Behaviour); current = current.BaseType)
+        {
+            var method = current.GetMethod(methodName, InstanceMethods | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method != null)
+            {
+                return method;
+            }
+        }
+        return null;
     }
 
     // Dropped with its object, or with the behaviour when that is removed from its object.

@@ -66,6 +66,29 @@ public class DelayedCallTests
         Assert.Equal(1, log.CountOf("kept.Called"));
     }
 
+    [Fact]
+    public void APrivateMethodOfABaseClassCanBeCalledByName()
+    {
+        var engine = TestEngine.Create();
+        var derived = engine.World.Create("derived").AddComponent(new Derived());
+
+        derived.Invoke("Reset", 0.1f);
+        engine.StepSeconds(0.2);
+
+        Assert.True(derived.WasReset);
+    }
+
+    private class Base : Behaviour
+    {
+        public bool WasReset;
+
+        private void Reset() => WasReset = true;
+    }
+
+    private sealed class Derived : Base
+    {
+    }
+
     private sealed class Again : Behaviour
     {
         public int Ticks;
