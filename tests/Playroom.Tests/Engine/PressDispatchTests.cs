@@ -8,14 +8,16 @@ namespace Playroom.Tests.EngineLayer;
 
 public class PressDispatchTests
 {
-    // Two overlapping boxes: (sorting order, z) of each; which one the press lands on.
+    // Two overlapping boxes, "low" made first: (sorting order, z) of each, a collider switched off, the one pressed.
     [Theory]
-    [InlineData(0, 0f, 0, 0f, "low", null)]
-    [InlineData(1, 0f, 2, 0f, "high", "high")]
-    [InlineData(3, 0f, 2, 0f, "low", "low")]
-    [InlineData(2, 5f, 2, 1f, "high", "high")]
-    [InlineData(2, -1f, 2, 1f, "low", "low")]
-    public void APressBeginsOnTheTopmostEnabledCollider(int lowOrder, float lowZ, int highOrder, float highZ, string expected, string? disabledOtherwise)
+    [InlineData(0, 0f, 0, 0f, null, "low")]
+    [InlineData(1, 0f, 2, 0f, null, "high")]
+    [InlineData(3, 0f, 2, 0f, null, "low")]
+    [InlineData(2, 5f, 2, 1f, null, "high")]
+    [InlineData(2, -1f, 2, 1f, null, "low")]
+    [InlineData(1, 0f, 2, 0f, "high", "low")]
+    [InlineData(3, 0f, 2, 0f, "low", "high")]
+    public void APressBeginsOnTheTopmostEnabledCollider(int lowOrder, float lowZ, int highOrder, float highZ, string? disabled, string expected)
     {
         var engine = TestEngine.Create();
         engine.World.Create("camera", position: new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
@@ -24,12 +26,9 @@ public class PressDispatchTests
         var log = new HookLog();
         var low = Pressable(engine, "low", lowOrder, lowZ, log);
         var high = Pressable(engine, "high", highOrder, highZ, log);
-        if (disabledOtherwise != null)
+        if (disabled != null)
         {
-            // The winner's collider is switched off: the press falls through to the other one.
-            var winner = disabledOtherwise == "high" ? high : low;
-            winner.GetComponent<BoxCollider2D>()!.Enabled = false;
-            expected = disabledOtherwise == "high" ? "low" : "high";
+            (disabled == "high" ? high : low).GetComponent<BoxCollider2D>()!.Enabled = false;
         }
         engine.StepFrames(1);
 
