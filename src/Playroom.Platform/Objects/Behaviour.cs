@@ -12,9 +12,9 @@ namespace Playroom.Platform.Objects;
 //   Update         every frame while active and enabled;
 //   OnPressBegan / OnPressEnded   a press on this object's collider (the end comes wherever the pointer is);
 //   OnContactBegan a 2D contact of this object's body began;
-//   OnGui          the immediate-mode GUI pass, after the sprites;
+//   OnGui          the immediate-mode GUI pass, after the sprites, once Start has run;
 //   OnDestroyed    the object is removed.
-// A hook that throws is logged and stops only that hook.
+// A hook that throws is logged and stops only that hook. Routines run only while the object is active.
 public abstract class Behaviour : Component
 {
     public bool Enabled { get; set; } = true;

@@ -1,10 +1,11 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Playroom.Platform.Objects;
 
-// Deep copies a template: new objects, new component instances with the template's field values, and
-// fields that pointed inside the template pointing at the matching part of the copy.
+// Deep copies a template: new objects, new component instances with the template's field values (their
+// own arrays and lists), and fields that pointed inside the template pointing at the matching part of the copy.
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
@@ -59,41 +60,49 @@ internal static class ObjectCopier
     {
         foreach (var field in FieldsOf(clone.GetType()))
         {
-            var value = field.GetValue(clone);
-            if (value == null)
+            if (field.GetValue(clone) is { } value)
             {
-                continue;
-            }
-            if (map.TryGetValue(value, out var mapped))
-            {
-                field.SetValue(clone, mapped);
-            }
-            else if (value is Array array && NeedsRemap(array, map))
-            {
-                var copy = (Array)array.Clone();
-                for (var i = 0; i < copy.Length; i++)
-                {
-                    if (copy.GetValue(i) is { } element && map.TryGetValue(element, out var mappedElement))
-                    {
-                        copy.SetValue(mappedElement, i);
-                    }
-                }
-                field.SetValue(clone, copy);
+                field.SetValue(clone, CopyValue(value, map));
             }
         }
     }
 
-    private static bool NeedsRemap(Array array, Dictionary<object, object> map)
+    // Parts of the template become parts of the copy; arrays and lists are copied so that a later change
+    // to the template's collection never reaches this copy. Anything else (sprites, clips) is shared.
+    private static object CopyValue(object value, Dictionary<object, object> map)
     {
-        foreach (var element in array)
+        if (map.TryGetValue(value, out var mapped))
         {
-            if (element != null && map.ContainsKey(element))
-            {
-                return true;
-            }
+            return mapped;
         }
-        return false;
+        if (value is Array array)
+        {
+            var copy = (Array)array.Clone();
+            if (HoldsReferences(array.GetType().GetElementType()!))
+            {
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    if (copy.GetValue(i) is { } element)
+                    {
+                        copy.SetValue(CopyValue(element, map), i);
+                    }
+                }
+            }
+            return copy;
+        }
+        if (value is IList list && value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var element in list)
+            {
+                copy.Add(element == null ? null : CopyValue(element, map));
+            }
+            return copy;
+        }
+        return value;
     }
+
+    private static bool HoldsReferences(Type type) => !type.IsValueType && type != typeof(string);
 
     private static FieldInfo[] FieldsOf(Type type) => ReferenceFields.GetOrAdd(type, t =>
     {
@@ -102,7 +111,7 @@ internal static class ObjectCopier
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.FieldType.IsValueType && field.FieldType != typeof(string))
+                if (HoldsReferences(field.FieldType))
                 {
                     fields.Add(field);
                 }

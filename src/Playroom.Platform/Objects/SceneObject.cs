@@ -134,13 +134,18 @@ public sealed class SceneObject
         }
     }
 
-    // A template object hung under a live object joins the world with it.
-    internal void ParentChanged()
+    // A template object hung under a live object joins the world with it; a live object moved under an
+    // inactive parent (or out from under one) is switched off (or on) with it.
+    internal void ParentChanged(bool wasActive)
     {
         var parentWorld = Parent?.World;
         if (World == null && parentWorld != null)
         {
             parentWorld.Enter(this);
+        }
+        else if (World != null && wasActive != ActiveInHierarchy)
+        {
+            World.ActivationChanged(this, ActiveInHierarchy);
         }
         World?.MarkVisualChange();
     }

@@ -40,15 +40,17 @@ public sealed class World
     public SceneObject Create(string name, SceneObject? parent = null, Vector3? position = null)
     {
         var created = new SceneObject(name);
-        if (parent != null)
-        {
-            created.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        }
         if (position.HasValue)
         {
-            created.Transform.Position = position.Value;
+            // Placed before it joins, so its creation is traced (and awoken) where it will be.
+            created.Transform.LocalPosition = parent == null ? position.Value : parent.Transform.InverseTransformPoint(position.Value);
         }
-        if (created.World == null)
+        if (parent != null)
+        {
+            // Under a live parent it joins the world with the parent; under a template it is part of the template.
+            created.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        }
+        else
         {
             Enter(created);
         }
@@ -184,7 +186,16 @@ public sealed class World
     internal void ComponentAdded(Component component)
     {
         RegisterComponent(component);
-        if (!_building && component is Behaviour behaviour && component.SceneObject.ActiveInHierarchy)
+        if (component is not Behaviour behaviour || !component.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (_building)
+        {
+            // Also for an object from before the load (the persistent voice), which is not awaiting.
+            _awaitingAwake.Add(component.SceneObject);
+        }
+        else
         {
             AwakeOne(behaviour);
         }
@@ -201,7 +212,16 @@ public sealed class World
     {
         Engine.Trace?.ObjectEvent(active ? "activate" : "deactivate", changed.Name, changed.Transform.Position);
         NotifyActivation(changed, active);
-        if (active && !_building)
+        if (!active)
+        {
+            // At once, so switching the object back on in the same frame does not revive them.
+            Engine.Routines.StopInactive();
+        }
+        else if (_building)
+        {
+            _awaitingAwake.Add(changed);
+        }
+        else
         {
             AwakeTree(changed);
         }
@@ -304,7 +324,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var behaviour = _behaviours[i];
-            if (!IsRunnable(behaviour))
+            if (!behaviour.Started || !IsRunnable(behaviour))
             {
                 continue;
             }
@@ -383,8 +403,6 @@ public sealed class World
     // Scene loads replace every object that is not marked to outlive them, at once.
     internal void ClearForSceneLoad()
     {
-        _pendingDestroy.Clear();
-        _timedDestroy.Clear();
         foreach (var root in _objects.ToArray())
         {
             if (root.Parent == null && !root.OutlivesSceneLoads && !root.IsDestroyed)
@@ -392,6 +410,8 @@ public sealed class World
                 RemoveTree(root);
             }
         }
+        // A timed removal of an object that outlives the load still lands.
+        _timedDestroy.RemoveAll(static entry => entry.Target.IsDestroyed);
         CommitDestroyed();
     }
 

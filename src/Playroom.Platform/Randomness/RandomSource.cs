@@ -18,9 +18,10 @@ public sealed class RandomSource
 
     public int Range(int min, int max) => max <= min ? min : _generator.Next(min, max);
 
+    // Ends given the other way round still draw between them.
     public float Range(float min, float max)
     {
-        if (max <= min)
+        if (max == min)
         {
             return min;
         }

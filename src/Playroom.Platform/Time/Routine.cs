@@ -24,6 +24,9 @@ public sealed class Routine
 
     internal Routine? Awaited { get; set; }
 
+    // The routine waiting for this one to finish; it goes on in the same step this one ends in.
+    internal Routine? Waiter { get; set; }
+
     public bool IsDone { get; internal set; }
 
     public void Stop() => IsDone = true;

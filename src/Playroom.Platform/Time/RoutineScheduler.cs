@@ -23,6 +23,12 @@ public sealed class RoutineScheduler
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        if (!IsAlive(owner))
+        {
+            routine.IsDone = true;
+            _log.Warning($"routine of {owner.GetType().Name} not started: '{(owner.IsAttached ? owner.Name : "?")}' is inactive or gone");
+            return routine;
+        }
         _routines.Add(routine);
         Step(routine);
         return routine;
@@ -33,6 +39,17 @@ public sealed class RoutineScheduler
         foreach (var routine in _routines)
         {
             if (routine.Owner == owner)
+            {
+                routine.IsDone = true;
+            }
+        }
+    }
+
+    internal void StopInactive()
+    {
+        foreach (var routine in _routines)
+        {
+            if (!IsAlive(routine.Owner))
             {
                 routine.IsDone = true;
             }
@@ -64,14 +81,15 @@ public sealed class RoutineScheduler
         }
     }
 
+    // A behaviour removed from its object takes its routines with it.
     private static bool IsAlive(Behaviour owner) =>
-        !owner.SceneObject.IsDestroyed && owner.SceneObject.ActiveInHierarchy;
+        owner.IsAttached && !owner.SceneObject.IsDestroyed && owner.SceneObject.ActiveInHierarchy;
 
     private bool IsDue(Routine routine, bool endOfFrame) => routine.Wait switch
     {
         WaitKind.EndOfFrame => endOfFrame,
         WaitKind.NextFrame => !endOfFrame && _clock.Frame > routine.ResumeAfterFrame,
-        WaitKind.Seconds => !endOfFrame && _clock.HasReached(routine.ResumeAt),
+        WaitKind.Seconds => !endOfFrame && _clock.Frame > routine.ResumeAfterFrame && _clock.HasReached(routine.ResumeAt),
         WaitKind.Routine => !endOfFrame && routine.Awaited!.IsDone,
         _ => false,
     };
@@ -83,6 +101,7 @@ public sealed class RoutineScheduler
             if (!routine.Body.MoveNext())
             {
                 routine.IsDone = true;
+                ResumeWaiter(routine);
                 return;
             }
             SetWait(routine, routine.Body.Current);
@@ -90,7 +109,18 @@ public sealed class RoutineScheduler
         catch (Exception exception)
         {
             routine.IsDone = true;
-            _log.Exception($"routine of {routine.Owner.GetType().Name} on '{routine.Owner.SceneObject.Name}'", exception);
+            var on = routine.Owner.IsAttached ? routine.Owner.Name : "a removed component";
+            _log.Exception($"routine of {routine.Owner.GetType().Name} on '{on}'", exception);
+        }
+    }
+
+    private void ResumeWaiter(Routine finished)
+    {
+        var waiter = finished.Waiter;
+        finished.Waiter = null;
+        if (waiter != null && !waiter.IsDone && waiter.Wait == WaitKind.Routine && waiter.Awaited == finished && IsAlive(waiter.Owner))
+        {
+            Step(waiter);
         }
     }
 
@@ -99,24 +129,34 @@ public sealed class RoutineScheduler
         switch (yielded)
         {
             case WaitForSeconds wait:
+                // Even a wait of no time lasts until the next frame.
                 routine.Wait = WaitKind.Seconds;
                 routine.ResumeAt = _clock.Now + wait.Seconds;
+                routine.ResumeAfterFrame = _clock.Frame;
                 break;
             case WaitForEndOfFrame:
                 routine.Wait = WaitKind.EndOfFrame;
                 break;
             case Routine awaited:
-                routine.Wait = WaitKind.Routine;
-                routine.Awaited = awaited;
+                Await(routine, awaited);
                 break;
             case IEnumerator nested:
-                routine.Wait = WaitKind.Routine;
-                routine.Awaited = Start(routine.Owner, nested);
+                Await(routine, Start(routine.Owner, nested));
                 break;
             default:
                 routine.Wait = WaitKind.NextFrame;
                 routine.ResumeAfterFrame = _clock.Frame;
                 break;
+        }
+    }
+
+    private static void Await(Routine routine, Routine awaited)
+    {
+        routine.Wait = WaitKind.Routine;
+        routine.Awaited = awaited;
+        if (!awaited.IsDone)
+        {
+            awaited.Waiter = routine;
         }
     }
 }

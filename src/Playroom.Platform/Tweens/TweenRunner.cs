@@ -174,22 +174,25 @@ public sealed class TweenRunner
         switch (tween.Kind)
         {
             case TweenKind.Move when tween.IsLocal:
-                transform.LocalPosition = Vector3.Lerp(tween.From, tween.To, eased);
+                transform.LocalPosition = Lerp(tween.From, tween.To, eased);
                 break;
             case TweenKind.Move or TweenKind.MoveFrom:
-                transform.Position = Vector3.Lerp(tween.From, tween.To, eased);
+                transform.Position = Lerp(tween.From, tween.To, eased);
                 break;
             case TweenKind.Rotate:
-                transform.Rotation = tween.From.Z + ShortestTurn(tween.From.Z, tween.To.Z) * eased;
+                transform.Rotation = eased == 1f ? tween.To.Z : tween.From.Z + ShortestTurn(tween.From.Z, tween.To.Z) * eased;
                 break;
             case TweenKind.Scale or TweenKind.ScaleFrom:
-                transform.LocalScale = Vector3.Lerp(tween.From, tween.To, eased);
+                transform.LocalScale = Lerp(tween.From, tween.To, eased);
                 break;
             case TweenKind.Value:
-                tween.OnUpdate!(MathHelper.Lerp(tween.From.X, tween.To.X, eased));
+                tween.OnUpdate!(eased == 1f ? tween.To.X : MathHelper.Lerp(tween.From.X, tween.To.X, eased));
                 break;
         }
     }
+
+    // At the end the value is the end value itself, not a rounding of start + (end - start).
+    private static Vector3 Lerp(Vector3 from, Vector3 to, float eased) => eased == 1f ? to : Vector3.Lerp(from, to, eased);
 
     // Rotations take the short way round, so a tilt from 350 to 0 degrees turns 10 degrees, not 350.
     private static float ShortestTurn(float from, float to)
