@@ -1,22 +1,113 @@
 using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Rendering;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Transform = Playroom.Platform.Objects.Transform;
 
 namespace Playroom.Platform.Physics;
 
-// The 2D physics of the running game, stepped at a fixed 50 Hz.
+// The 2D physics of the running game: an Aether world stepped at a fixed 50 Hz for the frame's elapsed
+// time. A frame's physics: rebuild the colliders that changed, push transforms moved by others into
+// their bodies, run the due sub-steps, write moved bodies back, then tell both objects of every contact
+// that began. Contacts are counted per collider pair, so a traced outline of several convex parts
+// touching the floor begins one contact, not one per part.
 public sealed class PhysicsWorld
 {
+    public const float FixedStep = 1f / 50f;
+
+    private const double StepSlack = 1e-6;
+    private const float UnlimitedRayLength = 10_000f;
+
+    private readonly AetherWorld _world;
     private readonly List<Collider2D> _colliders = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider2D> _rebuilds = new();
+    private readonly List<Shape> _shapes = new();
+    private readonly List<BeganContact> _began = new();
+    private readonly List<Collider2D> _hits = new();
+    private readonly HashSet<long> _ignored = new();
+    private readonly Dictionary<long, int> _touching = new();
+    private readonly Action<Behaviour> _contactHook;
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private Contact2D _delivering;
+    private RaycastHit2D _rayHit;
+    private float _rayLength;
+    private double _accumulator;
+    private int _lastColliderId;
 
     internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
+        _world = new AetherWorld(new Vector2(0f, -9.81f));
+        _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.EndContact = OnEndContact;
+        _contactHook = behaviour => behaviour.OnContactBegan(_delivering);
+        _rayCallback = OnRayHit;
     }
 
     public Engine Engine { get; }
 
-    internal void Add(Collider2D collider) => _colliders.Add(collider);
+    public Vector2 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
 
-    internal void Remove(Collider2D collider) => _colliders.Remove(collider);
+    // Live Aether bodies: one per Rigidbody2D, one per collider on an object without one.
+    public int BodyCount => _world.BodyList.Count;
+
+    public long StepCount { get; private set; }
+
+    public void Step(float deltaTime)
+    {
+        _accumulator += deltaTime;
+        if (_accumulator + StepSlack < FixedStep)
+        {
+            return;
+        }
+        Synchronize();
+        while (_accumulator + StepSlack >= FixedStep)
+        {
+            _accumulator -= FixedStep;
+            SubStep();
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].PullIfMoved();
+        }
+        DeliverContacts();
+    }
+
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
+    {
+        if (a.Id == 0 || b.Id == 0 || a == b)
+        {
+            return;
+        }
+        var key = PairKey(a, b);
+        if (!ignore)
+        {
+            if (_ignored.Remove(key))
+            {
+                a.IgnoredWith?.Remove(b);
+                b.IgnoredWith?.Remove(a);
+            }
+            return;
+        }
+        if (!_ignored.Add(key))
+        {
+            return;
+        }
+        (a.IgnoredWith ??= new List<Collider2D>()).Add(b);
+        (b.IgnoredWith ??= new List<Collider2D>()).Add(a);
+        _touching.Remove(key);
+        StopTouching(a, b);
+    }
+
+    public bool IsIgnoringCollision(Collider2D a, Collider2D b) => a.Id != 0 && b.Id != 0 && _ignored.Contains(PairKey(a, b));
 
     public void OverlapPointAll(Vector2 world, List<Collider2D> into)
     {
@@ -29,7 +120,235 @@ public sealed class PhysicsWorld
         }
     }
 
-    public void Step(float deltaTime)
+    // The topmost enabled collider at the point: highest sorting order, then nearest the camera.
+    public Collider2D? OverlapPoint(Vector2 world)
     {
+        _hits.Clear();
+        OverlapPointAll(world, _hits);
+        Collider2D? best = null;
+        foreach (var hit in _hits)
+        {
+            if (best == null || IsInFront(hit, best))
+            {
+                best = hit;
+            }
+        }
+        _hits.Clear();
+        return best;
     }
+
+    // A ray that starts inside colliders hits the topmost of them at distance 0; a zero direction makes
+    // this a point test. Otherwise the nearest collider along the ray.
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity)
+    {
+        var unit = direction == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(direction);
+        if (OverlapPoint(origin) is { } under)
+        {
+            return new RaycastHit2D(under, origin, -unit, 0f);
+        }
+        if (unit == Vector2.Zero || !(distance > 0f))
+        {
+            return default;
+        }
+        Synchronize();
+        _rayHit = default;
+        _rayLength = Math.Min(distance, UnlimitedRayLength);
+        _world.RayCast(_rayCallback, origin, origin + unit * _rayLength);
+        return _rayHit;
+    }
+
+    // The camera looks along +z at flat colliders, so what its ray meets is what lies under the ray's x and y.
+    public RaycastHit2D GetRayIntersection(Ray ray)
+    {
+        var point = new Vector2(ray.Position.X, ray.Position.Y);
+        var hit = OverlapPoint(point);
+        return hit == null ? default : new RaycastHit2D(hit, point, Vector2.Zero, hit.Transform.Position.Z - ray.Position.Z);
+    }
+
+    internal void Register(Collider2D collider)
+    {
+        collider.Id = ++_lastColliderId;
+        _colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider2D collider)
+    {
+        _colliders.Remove(collider);
+        if (collider.QueuedForRebuild)
+        {
+            collider.QueuedForRebuild = false;
+            _rebuilds.Remove(collider);
+        }
+        if (collider.IgnoredWith != null)
+        {
+            foreach (var partner in collider.IgnoredWith)
+            {
+                _ignored.Remove(PairKey(collider, partner));
+                partner.IgnoredWith?.Remove(collider);
+            }
+            collider.IgnoredWith = null;
+        }
+        collider.Id = 0;
+    }
+
+    internal void QueueRebuild(Collider2D collider)
+    {
+        if (collider.Id == 0 || collider.QueuedForRebuild)
+        {
+            return;
+        }
+        collider.QueuedForRebuild = true;
+        _rebuilds.Add(collider);
+    }
+
+    internal PhysicsBody CreateBody(Transform transform, BodyType type)
+    {
+        var position = transform.Position;
+        var body = _world.CreateBody(new Vector2(position.X, position.Y), MathHelper.ToRadians(transform.Rotation), type);
+        var synced = new PhysicsBody(body, transform);
+        body.Tag = synced;
+        _bodies.Add(synced);
+        return synced;
+    }
+
+    internal void DestroyBody(PhysicsBody body)
+    {
+        _bodies.Remove(body);
+        _world.Remove(body.Body);
+    }
+
+    private void Synchronize()
+    {
+        foreach (var collider in _colliders)
+        {
+            if (!collider.QueuedForRebuild && collider.NeedsRescale())
+            {
+                QueueRebuild(collider);
+            }
+        }
+        for (var i = 0; i < _rebuilds.Count; i++)
+        {
+            _rebuilds[i].QueuedForRebuild = false;
+            _rebuilds[i].Rebuild(this, _shapes);
+        }
+        _rebuilds.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].PushIfMoved();
+        }
+    }
+
+    private void SubStep()
+    {
+        var gravity = _world.Gravity;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].ApplyGravityScale(gravity);
+        }
+        _world.Step(FixedStep);
+        StepCount++;
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
+        {
+            return true;
+        }
+        var key = PairKey(a, b);
+        if (_ignored.Contains(key))
+        {
+            return false;
+        }
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            return true;
+        }
+        _touching.TryGetValue(key, out var touching);
+        _touching[key] = touching + 1;
+        if (touching == 0)
+        {
+            contact.GetWorldManifold(out _, out var points);
+            _began.Add(new BeganContact(a, b, contact.FixtureA.Body.LinearVelocity, contact.FixtureB.Body.LinearVelocity, points[0]));
+        }
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
+        {
+            return;
+        }
+        var key = PairKey(a, b);
+        if (!_touching.TryGetValue(key, out var touching))
+        {
+            return;
+        }
+        if (touching > 1)
+        {
+            _touching[key] = touching - 1;
+        }
+        else
+        {
+            _touching.Remove(key);
+        }
+    }
+
+    private void DeliverContacts()
+    {
+        for (var i = 0; i < _began.Count; i++)
+        {
+            var began = _began[i];
+            Deliver(began.A, began.B, began.VelocityB - began.VelocityA, began.Point);
+            Deliver(began.B, began.A, began.VelocityA - began.VelocityB, began.Point);
+        }
+        _began.Clear();
+    }
+
+    private void Deliver(Collider2D collider, Collider2D other, Vector2 relativeVelocity, Vector2 point)
+    {
+        if (!collider.IsAttached || !other.IsAttached)
+        {
+            return;
+        }
+        _delivering = new Contact2D(collider, other, relativeVelocity, point);
+        Engine.World.Send(collider.SceneObject, _contactHook, nameof(Behaviour.OnContactBegan));
+    }
+
+    // Ignored pairs stop touching now; the next step begins their contacts again, and refuses them.
+    private static void StopTouching(Collider2D a, Collider2D b)
+    {
+        foreach (var fixture in a.Fixtures)
+        {
+            for (var edge = fixture.Body.ContactList; edge != null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                if ((contact.FixtureA == fixture && ReferenceEquals(contact.FixtureB.Tag, b)) || (contact.FixtureB == fixture && ReferenceEquals(contact.FixtureA.Tag, b)))
+                {
+                    contact.IsTouching = false;
+                }
+            }
+        }
+    }
+
+    private float OnRayHit(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D collider || !collider.IsLive)
+        {
+            return -1f;
+        }
+        _rayHit = new RaycastHit2D(collider, point, normal, fraction * _rayLength);
+        return fraction;
+    }
+
+    private static long PairKey(Collider2D a, Collider2D b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private static bool IsInFront(Collider2D a, Collider2D b) =>
+        RenderScene.CompareFrontFirst(
+            a.SceneObject.GetComponent<SpriteRenderer>(),
+            b.SceneObject.GetComponent<SpriteRenderer>(),
+            a.Transform.Position.Z,
+            b.Transform.Position.Z) < 0;
 }
