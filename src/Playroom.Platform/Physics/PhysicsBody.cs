@@ -40,7 +40,17 @@ internal sealed class PhysicsBody
         {
             Body.Awake = true;
         }
+        WakeTouching();
         Remember();
+    }
+
+    // Aether wakes what rested on a removed body, not on a moved one.
+    private void WakeTouching()
+    {
+        for (var edge = Body.ContactList; edge != null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
     }
 
     public void PullIfMoved()

@@ -14,7 +14,7 @@ public sealed class SpriteOutline
 {
     private const byte AlphaTolerance = 20;
     private const float HullTolerance = 0.9f;
-    private const float SimplifyPixels = 0.75f;
+    private const float SimplifyPixels = 2f;
 
     private static readonly ConditionalWeakTable<Sprite, SpriteOutline> Traced = new();
 
