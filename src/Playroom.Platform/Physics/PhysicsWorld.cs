@@ -1,8 +1,6 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
-using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using Transform = Playroom.Platform.Objects.Transform;
@@ -12,8 +10,7 @@ namespace Playroom.Platform.Physics;
 // The 2D physics of the running game: an Aether world stepped at a fixed 50 Hz for the frame's elapsed
 // time. A frame's physics: rebuild the colliders that changed, push transforms moved by others into
 // their bodies, run the due sub-steps, write moved bodies back, then tell both objects of every contact
-// that began. Contacts are counted per collider pair, so a traced outline of several convex parts
-// touching the floor begins one contact, not one per part.
+// that began.
 public sealed class PhysicsWorld
 {
     public const float FixedStep = 1f / 50f;
@@ -26,13 +23,9 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider2D> _rebuilds = new();
     private readonly List<Shape> _shapes = new();
-    private readonly List<BeganContact> _began = new();
     private readonly List<Collider2D> _hits = new();
-    private readonly HashSet<long> _ignored = new();
-    private readonly Dictionary<long, int> _touching = new();
-    private readonly Action<Behaviour> _contactHook;
+    private readonly ContactTracker _contacts;
     private readonly RayCastReportFixtureDelegate _rayCallback;
-    private Contact2D _delivering;
     private RaycastHit2D _rayHit;
     private float _rayLength;
     private double _accumulator;
@@ -42,9 +35,7 @@ public sealed class PhysicsWorld
     {
         Engine = engine;
         _world = new AetherWorld(new Vector2(0f, -9.81f));
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
-        _contactHook = behaviour => behaviour.OnContactBegan(_delivering);
+        _contacts = new ContactTracker(engine.World, _world.ContactManager);
         _rayCallback = OnRayHit;
     }
 
@@ -78,36 +69,16 @@ public sealed class PhysicsWorld
         {
             _bodies[i].PullIfMoved();
         }
-        DeliverContacts();
+        _contacts.DeliverBegan();
     }
 
     public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
     {
-        if (a.Id == 0 || b.Id == 0 || a == b)
+        if (a.Id != 0 && b.Id != 0 && a != b)
         {
-            return;
+            _contacts.Ignore(a, b, ignore);
         }
-        var key = PairKey(a, b);
-        if (!ignore)
-        {
-            if (_ignored.Remove(key))
-            {
-                a.IgnoredWith?.Remove(b);
-                b.IgnoredWith?.Remove(a);
-            }
-            return;
-        }
-        if (!_ignored.Add(key))
-        {
-            return;
-        }
-        (a.IgnoredWith ??= new List<Collider2D>()).Add(b);
-        (b.IgnoredWith ??= new List<Collider2D>()).Add(a);
-        _touching.Remove(key);
-        StopTouching(a, b);
     }
-
-    public bool IsIgnoringCollision(Collider2D a, Collider2D b) => a.Id != 0 && b.Id != 0 && _ignored.Contains(PairKey(a, b));
 
     public void OverlapPointAll(Vector2 world, List<Collider2D> into)
     {
@@ -179,15 +150,7 @@ public sealed class PhysicsWorld
             collider.QueuedForRebuild = false;
             _rebuilds.Remove(collider);
         }
-        if (collider.IgnoredWith != null)
-        {
-            foreach (var partner in collider.IgnoredWith)
-            {
-                _ignored.Remove(PairKey(collider, partner));
-                partner.IgnoredWith?.Remove(collider);
-            }
-            collider.IgnoredWith = null;
-        }
+        _contacts.Forget(collider);
         collider.Id = 0;
     }
 
@@ -249,89 +212,6 @@ public sealed class PhysicsWorld
         StepCount++;
     }
 
-    private bool OnBeginContact(Contact contact)
-    {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
-        {
-            return true;
-        }
-        var key = PairKey(a, b);
-        if (_ignored.Contains(key))
-        {
-            return false;
-        }
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
-        {
-            return true;
-        }
-        _touching.TryGetValue(key, out var touching);
-        _touching[key] = touching + 1;
-        if (touching == 0)
-        {
-            contact.GetWorldManifold(out _, out var points);
-            _began.Add(new BeganContact(a, b, contact.FixtureA.Body.LinearVelocity, contact.FixtureB.Body.LinearVelocity, points[0]));
-        }
-        return true;
-    }
-
-    private void OnEndContact(Contact contact)
-    {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
-        {
-            return;
-        }
-        var key = PairKey(a, b);
-        if (!_touching.TryGetValue(key, out var touching))
-        {
-            return;
-        }
-        if (touching > 1)
-        {
-            _touching[key] = touching - 1;
-        }
-        else
-        {
-            _touching.Remove(key);
-        }
-    }
-
-    private void DeliverContacts()
-    {
-        for (var i = 0; i < _began.Count; i++)
-        {
-            var began = _began[i];
-            Deliver(began.A, began.B, began.VelocityB - began.VelocityA, began.Point);
-            Deliver(began.B, began.A, began.VelocityA - began.VelocityB, began.Point);
-        }
-        _began.Clear();
-    }
-
-    private void Deliver(Collider2D collider, Collider2D other, Vector2 relativeVelocity, Vector2 point)
-    {
-        if (!collider.IsAttached || !other.IsAttached)
-        {
-            return;
-        }
-        _delivering = new Contact2D(collider, other, relativeVelocity, point);
-        Engine.World.Send(collider.SceneObject, _contactHook, nameof(Behaviour.OnContactBegan));
-    }
-
-    // Ignored pairs stop touching now; the next step begins their contacts again, and refuses them.
-    private static void StopTouching(Collider2D a, Collider2D b)
-    {
-        foreach (var fixture in a.Fixtures)
-        {
-            for (var edge = fixture.Body.ContactList; edge != null; edge = edge.Next)
-            {
-                var contact = edge.Contact;
-                if ((contact.FixtureA == fixture && ReferenceEquals(contact.FixtureB.Tag, b)) || (contact.FixtureB == fixture && ReferenceEquals(contact.FixtureA.Tag, b)))
-                {
-                    contact.IsTouching = false;
-                }
-            }
-        }
-    }
-
     private float OnRayHit(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
     {
         if (fixture.Tag is not Collider2D collider || !collider.IsLive)
@@ -341,9 +221,6 @@ public sealed class PhysicsWorld
         _rayHit = new RaycastHit2D(collider, point, normal, fraction * _rayLength);
         return fraction;
     }
-
-    private static long PairKey(Collider2D a, Collider2D b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
     private static bool IsInFront(Collider2D a, Collider2D b) =>
         RenderScene.CompareFrontFirst(
