@@ -1,4 +1,6 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform;
+using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Tests.Support;
 
@@ -42,6 +44,36 @@ public class RigidbodyTests
         engine.StepSeconds(0.5);
 
         Assert.Equal(expectedSpeed, ball.Body().Velocity.Y, 4);
+    }
+
+    [Fact]
+    public void SettingsOfATemplateReachEveryCopy()
+    {
+        var engine = TestEngine.Create();
+        var template = new SceneObject("Balloon");
+        template.AddComponent(new CircleCollider2D { Radius = 0.5f });
+        template.AddComponent(new Rigidbody2D { GravityScale = -1f, Velocity = new Vector2(1f, 0f) });
+
+        var copies = new[] { engine.World.Instantiate(template, Vector3.Zero), engine.World.Instantiate(template, new Vector3(5f, 0f, 0f)) };
+        engine.StepSeconds(1.0);
+
+        Assert.All(copies, copy => Assert.Equal(new Vector2(1f, 9.81f), copy.Body().Velocity));
+        Assert.Equal(new Vector2(1f, 0f), template.Body().Velocity);
+        Assert.Equal(2, engine.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void BodyThatIsNotSimulatedStaysWhereItIs()
+    {
+        var engine = TestEngine.Create();
+        var ball = Bodies.Ball(engine, Vector2.Zero);
+        ball.Body().Simulated = false;
+        engine.StepSeconds(1.0);
+        Assert.Equal(Vector3.Zero, ball.Transform.Position);
+
+        ball.Body().Simulated = true;
+        engine.StepSeconds(1.0);
+        Assert.True(ball.Transform.Position.Y < -4f);
     }
 
     [Fact]
@@ -107,7 +139,7 @@ public class RigidbodyTests
         Assert.Equal(30f, frozen.Transform.Rotation);
     }
 
-    private static Playroom.Platform.Objects.SceneObject Box(Playroom.Platform.Engine engine, float x, bool freeze)
+    private static SceneObject Box(Engine engine, float x, bool freeze)
     {
         var box = engine.World.Create("box", position: new Vector3(x, 1f, 0f));
         box.Transform.Rotation = 30f;
