@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Platform.Physics;
@@ -6,14 +7,45 @@ namespace Playroom.Platform.Physics;
 // A circle in the object's own space; left at zero radius, it fits the object's sprite when it joins the world.
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; }
+    private const float MinimumRadius = 0.001f;
 
-    public Vector2 Offset { get; set; }
+    private float _radius;
+    private Vector2 _offset;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            QueueRebuild();
+        }
+    }
+
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            QueueRebuild();
+        }
+    }
 
     public override bool OverlapPoint(Vector2 world)
     {
         var local = Transform.InverseTransformPoint(new Vector3(world, 0f));
         return Vector2.Distance(new Vector2(local.X, local.Y), Offset) <= Radius;
+    }
+
+    // A circle stays round under an uneven scale: the larger factor sizes it.
+    private protected override void CreateShapes(Vector2 scale, List<Shape> into)
+    {
+        var radius = Radius * Math.Max(Math.Abs(scale.X), Math.Abs(scale.Y));
+        if (radius > MinimumRadius)
+        {
+            into.Add(new CircleShape(radius, 1f) { Position = Offset * scale });
+        }
     }
 
     protected internal override void EnterWorld()

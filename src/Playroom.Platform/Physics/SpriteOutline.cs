@@ -1,0 +1,128 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using nkast.Aether.Physics2D.Common.PolygonManipulation;
+using nkast.Aether.Physics2D.Common.TextureTools;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Platform.Physics;
+
+// The opaque outline of a sprite as convex parts in the sprite's own units (pivot at the origin), traced
+// once per sprite: sprites are shared, and a game swaps them often.
+public sealed class SpriteOutline
+{
+    private const byte AlphaTolerance = 20;
+    private const float HullTolerance = 0.9f;
+    private const float SimplifyPixels = 2f;
+
+    private static readonly ConditionalWeakTable<Sprite, SpriteOutline> Traced = new();
+
+    private SpriteOutline(IReadOnlyList<Vector2[]> parts)
+    {
+        Parts = parts;
+    }
+
+    public static SpriteOutline Empty { get; } = new(Array.Empty<Vector2[]>());
+
+    // Counter-clockwise convex polygons, at most Aether's vertex limit each.
+    public IReadOnlyList<Vector2[]> Parts { get; }
+
+    public static SpriteOutline Of(Sprite sprite) => Traced.GetValue(sprite, Trace);
+
+    public bool Contains(Vector2 local)
+    {
+        foreach (var part in Parts)
+        {
+            if (ConvexContains(part, local))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static SpriteOutline Trace(Sprite sprite)
+    {
+        var width = (int)sprite.Rect.Width;
+        var height = (int)sprite.Rect.Height;
+        if (width < 2 || height < 2)
+        {
+            return Empty;
+        }
+        var alpha = AlphaOf(sprite, width, height);
+        if (Array.TrueForAll(alpha, value => value < (uint)AlphaTolerance << 24))
+        {
+            return Empty;
+        }
+        List<Vertices> outlines;
+        try
+        {
+            outlines = TextureConverter.DetectVertices(alpha, width, HullTolerance, AlphaTolerance, multiPartDetection: true, holeDetection: false);
+        }
+        catch (InvalidOperationException)
+        {
+            return Empty; // only specks thinner than a polygon
+        }
+        var parts = new List<Vector2[]>();
+        var origin = sprite.Pivot * new Vector2(width, height);
+        foreach (var outline in outlines)
+        {
+            var simplified = SimplifyTools.DouglasPeuckerSimplify(outline, SimplifyPixels);
+            if (simplified.Count < 3)
+            {
+                continue;
+            }
+            foreach (var convex in Triangulate.ConvexPartition(simplified, TriangulationAlgorithm.Bayazit))
+            {
+                convex.ForceCounterClockWise();
+                parts.Add(ToUnits(convex, origin, sprite.PixelsPerUnit));
+            }
+        }
+        return new SpriteOutline(parts);
+    }
+
+    // One value per pixel, rows from the bottom of the sprite's rectangle, alpha in the top byte as the
+    // tracer reads it; traced points then come out y up.
+    private static uint[] AlphaOf(Sprite sprite, int width, int height)
+    {
+        var texture = sprite.Texture;
+        var left = (int)sprite.Rect.X;
+        var bottom = (int)sprite.Rect.Y;
+        var data = new uint[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                data[y * width + x] = (uint)texture.AlphaAt(left + x, bottom + y) << 24;
+            }
+        }
+        return data;
+    }
+
+    // A traced point is a pixel index; the pixel's centre is half a pixel further.
+    private static Vector2[] ToUnits(Vertices pixels, Vector2 origin, float pixelsPerUnit)
+    {
+        var units = new Vector2[pixels.Count];
+        for (var i = 0; i < units.Length; i++)
+        {
+            units[i] = (pixels[i] + new Vector2(0.5f) - origin) / pixelsPerUnit;
+        }
+        return units;
+    }
+
+    private static bool ConvexContains(Vector2[] polygon, Vector2 point)
+    {
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            var cross = (b.X - a.X) * (point.Y - a.Y) - (b.Y - a.Y) * (point.X - a.X);
+            if (cross < 0f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,114 @@
+using Microsoft.Xna.Framework;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
+using Playroom.Tests.Support;
+
+namespace Playroom.Tests.Physics;
+
+public class PhysicsWorldTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(6, 5)]
+    [InlineData(60, 50)]
+    [InlineData(600, 500)]
+    public void StepsAtFiftyHertzWhateverTheFrameRate(int framesOfOneSixtieth, int expectedSteps)
+    {
+        var engine = TestEngine.Create();
+
+        engine.StepFrames(framesOfOneSixtieth);
+
+        Assert.Equal(expectedSteps, engine.Physics.StepCount);
+    }
+
+    [Fact]
+    public void SlowFramesRunSeveralStepsAndOddFramesGiveTheSameMotion()
+    {
+        var even = TestEngine.Create();
+        var uneven = TestEngine.Create();
+        var evenBall = Bodies.Ball(even, new Vector2(0f, 10f));
+        var unevenBall = Bodies.Ball(uneven, new Vector2(0f, 10f));
+
+        even.StepFrames(60);
+        foreach (var delta in new[] { 0.3f, 0.05f, 0.01f, 0.25f, 0.09f, 0.3f })
+        {
+            uneven.Step(delta);
+        }
+
+        Assert.Equal(50, uneven.Physics.StepCount);
+        Assert.Equal(evenBall.Transform.Position, unevenBall.Transform.Position);
+    }
+
+    [Fact]
+    public void BodiesLiveAsLongAsTheirComponents()
+    {
+        var engine = TestEngine.Create();
+        engine.Scenes.Register(new TestEngine.Scene("Pop", e =>
+        {
+            Bodies.Floor(e);
+            Bodies.Ball(e, new Vector2(0f, 3f));
+        }));
+        engine.Scenes.Register(new TestEngine.Scene("Empty", _ => { }));
+        engine.Scenes.Load("Pop");
+        engine.StepFrames(3);
+        Assert.Equal(2, engine.Physics.BodyCount);
+
+        var template = new Playroom.Platform.Objects.SceneObject("Egg");
+        template.AddComponent(new CircleCollider2D { Radius = 0.5f });
+        template.AddComponent<Rigidbody2D>();
+        var copies = Enumerable.Range(0, 3).Select(i => engine.World.Instantiate(template, new Vector3(i * 2f, 2f, 0f))).ToList();
+        engine.StepFrames(3);
+        Assert.Equal(5, engine.Physics.BodyCount);
+
+        engine.World.Destroy(copies[0]);
+        Assert.Equal(5, engine.Physics.BodyCount);
+        engine.StepFrames(1);
+        Assert.Equal(4, engine.Physics.BodyCount);
+
+        engine.Scenes.Load("Empty");
+        engine.StepFrames(1);
+        Assert.Equal(0, engine.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void RaysFindTheTopmostColliderUnderThePointer()
+    {
+        var engine = TestEngine.Create();
+        var back = Pictures.Object(engine, Pictures.Square(), Vector2.Zero);
+        back.GetComponent<SpriteRenderer>()!.SortingOrder = 1;
+        back.AddComponent<BoxCollider2D>();
+        var front = Pictures.Object(engine, Pictures.Square(), new Vector2(0.5f, 0f));
+        front.GetComponent<SpriteRenderer>()!.SortingOrder = 2;
+        front.AddComponent<CircleCollider2D>();
+        var camera = engine.World.Create("camera", position: new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
+        engine.StepFrames(2);
+        var screenCentre = new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f);
+
+        var ray = camera.ScreenPointToRay(screenCentre);
+        Assert.Same(front, engine.Physics.GetRayIntersection(ray).Transform?.SceneObject);
+        Assert.Same(front, engine.Physics.Raycast(new Vector2(ray.Position.X, ray.Position.Y), new Vector2(ray.Direction.X, ray.Direction.Y)).Transform?.SceneObject);
+        Assert.Same(back, engine.Physics.OverlapPoint(new Vector2(-0.8f, 0f))?.SceneObject);
+        Assert.False(engine.Physics.Raycast(new Vector2(5f, 5f), Vector2.Zero));
+
+        var sideways = engine.Physics.Raycast(new Vector2(-5f, 0.2f), Vector2.UnitX, 10f);
+        Assert.Same(back, sideways.Transform?.SceneObject);
+        Assert.Equal(-1f, sideways.Point.X, 2);
+        Assert.False(engine.Physics.Raycast(new Vector2(-5f, 0.2f), Vector2.UnitX, 3f));
+    }
+
+    [Fact]
+    public void GravityIsEarthsAndCanBeChanged()
+    {
+        var engine = TestEngine.Create();
+        Assert.Equal(new Vector2(0f, -9.81f), engine.Physics.Gravity);
+        var ball = Bodies.Ball(engine, Vector2.Zero);
+
+        engine.Physics.Gravity = new Vector2(1f, 0f);
+        engine.StepSeconds(1.0);
+
+        Assert.Equal(1f, ball.Body().Velocity.X, 3);
+        Assert.Equal(0f, ball.Body().Velocity.Y, 3);
+    }
+}
