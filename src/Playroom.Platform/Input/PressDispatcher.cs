@@ -1,6 +1,4 @@
 using Playroom.Platform.Objects;
-using Playroom.Platform.Physics;
-using Playroom.Platform.Rendering;
 
 namespace Playroom.Platform.Input;
 
@@ -12,7 +10,6 @@ public sealed class PressDispatcher
     private static readonly Action<Behaviour> PressEnded = static b => b.OnPressEnded();
 
     private readonly Engine _engine;
-    private readonly List<Collider2D> _hits = new();
     private SceneObject? _pressed;
 
     internal PressDispatcher(Engine engine)
@@ -27,7 +24,7 @@ public sealed class PressDispatcher
         var pointer = _engine.Pointer;
         if (pointer.BeganThisFrame)
         {
-            _pressed = TopmostAt(pointer);
+            _pressed = _engine.Physics.OverlapPoint(pointer.WorldPosition)?.SceneObject;
             _engine.Trace?.Press("press", pointer.WorldPosition, _pressed?.Name);
             if (_pressed != null)
             {
@@ -53,26 +50,4 @@ public sealed class PressDispatcher
             _pressed = null;
         }
     }
-
-    private SceneObject? TopmostAt(Pointer pointer)
-    {
-        _hits.Clear();
-        _engine.Physics.OverlapPointAll(pointer.WorldPosition, _hits);
-        Collider2D? best = null;
-        foreach (var hit in _hits)
-        {
-            if (best == null || IsInFront(hit, best))
-            {
-                best = hit;
-            }
-        }
-        return best?.SceneObject;
-    }
-
-    private static bool IsInFront(Collider2D a, Collider2D b) =>
-        RenderScene.CompareFrontFirst(
-            a.SceneObject.GetComponent<SpriteRenderer>(),
-            b.SceneObject.GetComponent<SpriteRenderer>(),
-            a.Transform.Position.Z,
-            b.Transform.Position.Z) < 0;
 }
