@@ -25,15 +25,17 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer = new(UpdatesPerSecond);
     private readonly ScreenshotSchedule _screenshots;
+    private readonly DrawDecision _drawDecision = new();
+    private readonly HashSet<Keys> _heldKeys = new();
     private readonly List<string> _dueScreenshots = new();
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
     private SpriteBatchRenderer? _renderer;
     private SdlWindow? _sdl;
-    private KeyboardState _previousKeys;
+    private MousePointerSource? _mouse;
     private Point _windowedSize;
     private TimeSpan _lastTick;
     private bool _frameOpen;
-    private bool _redrawWanted = true;
+    private bool _drawPending;
 
     public DesktopHost(Engine engine, DesktopHostOptions options)
     {
@@ -57,6 +59,8 @@ public sealed class DesktopHost : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += (_, args) => _heldKeys.Remove(args.Key);
     }
 
     public Engine Engine => _engine;
@@ -69,7 +73,11 @@ public sealed class DesktopHost : Game
         _sdl = new SdlWindow();
         SetWindowIcon();
         SyncScreenSize();
-        _engine.Pointer.Source ??= new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform);
+        if (_engine.Pointer.Source == null)
+        {
+            _mouse = new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform);
+            _engine.Pointer.Source = _mouse;
+        }
         if (_options.UseAudioDevice && _engine.Audio.IsSilent)
         {
             UseAudioDevice();
@@ -87,13 +95,21 @@ public sealed class DesktopHost : Game
         var now = _stopwatch.Elapsed;
         var delta = (float)(now - _lastTick).TotalSeconds;
         _lastTick = now;
-        ReadKeys();
+        if (_sdl!.ConsumeLeftPress())
+        {
+            _mouse?.NotePress();
+        }
+        if (_sdl.ConsumeWindowChange())
+        {
+            _drawDecision.WindowChanged();
+        }
         SyncScreenSize();
         _engine.Update(delta);
         _frameOpen = true;
         _screenshots.TakeDue(_engine.Clock.Now, _dueScreenshots);
-        _redrawWanted |= _engine.World.ConsumeVisualChange() | (_sdl?.ConsumeExposed() ?? false) | _dueScreenshots.Count > 0;
-        if (!_redrawWanted)
+        // A draw wanted by a frame that MonoGame did not draw is still owed.
+        _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), _dueScreenshots.Count > 0);
+        if (!_drawPending)
         {
             SuppressDraw();
             CloseFrame(presented: false);
@@ -104,7 +120,7 @@ public sealed class DesktopHost : Game
     {
         _renderer!.Draw(_engine);
         SaveScreenshots();
-        _redrawWanted = false;
+        _drawPending = false;
     }
 
     protected override void EndDraw()
@@ -114,12 +130,6 @@ public sealed class DesktopHost : Game
         {
             CloseFrame(presented: true);
         }
-    }
-
-    protected override void OnActivated(object sender, EventArgs args)
-    {
-        base.OnActivated(sender, args);
-        _redrawWanted = true;
     }
 
     protected override void Dispose(bool disposing)
@@ -152,22 +162,24 @@ public sealed class DesktopHost : Game
         }
     }
 
-    private void ReadKeys()
+    // Key events rather than a polled state, so a tap shorter than a frame counts; held-key repeats do not.
+    private void OnKeyDown(object? sender, InputKeyEventArgs args)
     {
+        if (!_heldKeys.Add(args.Key))
+        {
+            return;
+        }
         var keys = Keyboard.GetState();
-        if (WentDown(keys, Keys.Escape))
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (args.Key == Keys.Escape)
         {
             _engine.Keys.Report(GameKey.Back);
         }
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (WentDown(keys, Keys.F11) || (alt && WentDown(keys, Keys.Enter)))
+        else if (args.Key == Keys.F11 || (alt && args.Key == Keys.Enter))
         {
             ToggleFullScreen();
         }
-        _previousKeys = keys;
     }
-
-    private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
 
     private void ToggleFullScreen()
     {
@@ -184,7 +196,7 @@ public sealed class DesktopHost : Game
             UseDisplaySize();
         }
         _graphics.ApplyChanges();
-        _redrawWanted = true;
+        _drawDecision.WindowChanged();
     }
 
     // Full screen is a borderless window over the whole display: no mode switch, quick to toggle.
@@ -202,7 +214,7 @@ public sealed class DesktopHost : Game
         if (backBuffer.BackBufferWidth != _engine.Screen.Width || backBuffer.BackBufferHeight != _engine.Screen.Height)
         {
             _engine.Screen.Resize(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
-            _redrawWanted = true;
+            _drawDecision.WindowChanged();
         }
     }
 

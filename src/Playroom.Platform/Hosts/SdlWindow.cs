@@ -3,13 +3,19 @@ using Microsoft.Xna.Framework;
 
 namespace Playroom.Platform.Hosts;
 
-// What MonoGame does not offer of its SDL window: the window icon, and knowing that the window was
-// uncovered, so its picture is drawn again. Without the library or a function, things stay as they are.
+// What MonoGame does not offer of its SDL window: the window icon; knowing that the window was shown,
+// uncovered or resized, so its picture is drawn again; and left clicks, which MonoGame only offers as a
+// polled state that misses a click shorter than a frame (a touchpad tap). Events are watched as SDL
+// queues them, on the game's thread. Without the library or a function, things stay as they are.
 internal sealed class SdlWindow : IDisposable
 {
     private const uint WindowEventType = 0x200;
     private const int WindowEventIdOffset = 12;
-    private const byte ExposedEventId = 3;
+    private const uint MouseButtonDownType = 0x401;
+    private const int MouseButtonOffset = 16;
+    private const byte LeftButton = 1;
+    // Shown, exposed, resized, size changed, maximized, restored, focus gained.
+    private static readonly byte[] RedrawEventIds = [1, 3, 5, 6, 8, 9, 12];
     // Bytes R, G, B, A in memory on little-endian machines.
     private const uint Rgba32Format = 0x16762004;
 
@@ -17,7 +23,8 @@ internal sealed class SdlWindow : IDisposable
 
     private readonly IntPtr _library;
     private readonly EventFilter? _watch;
-    private volatile bool _exposed;
+    private bool _windowChanged;
+    private bool _leftPressed;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
@@ -44,12 +51,20 @@ internal sealed class SdlWindow : IDisposable
         }
     }
 
-    // True once after the window was uncovered.
-    public bool ConsumeExposed()
+    // True once after the window needs its picture drawn again.
+    public bool ConsumeWindowChange()
     {
-        var exposed = _exposed;
-        _exposed = false;
-        return exposed;
+        var changed = _windowChanged;
+        _windowChanged = false;
+        return changed;
+    }
+
+    // True once after the left button went down.
+    public bool ConsumeLeftPress()
+    {
+        var pressed = _leftPressed;
+        _leftPressed = false;
+        return pressed;
     }
 
     public bool TrySetIcon(IntPtr window, byte[] rgba, int width, int height)
@@ -89,9 +104,14 @@ internal sealed class SdlWindow : IDisposable
 
     private int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
-        if ((uint)Marshal.ReadInt32(sdlEvent) == WindowEventType && Marshal.ReadByte(sdlEvent, WindowEventIdOffset) == ExposedEventId)
+        var type = (uint)Marshal.ReadInt32(sdlEvent);
+        if (type == WindowEventType && Array.IndexOf(RedrawEventIds, Marshal.ReadByte(sdlEvent, WindowEventIdOffset)) >= 0)
         {
-            _exposed = true;
+            _windowChanged = true;
+        }
+        else if (type == MouseButtonDownType && Marshal.ReadByte(sdlEvent, MouseButtonOffset) == LeftButton)
+        {
+            _leftPressed = true;
         }
         return 1;
     }

@@ -6,12 +6,14 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Platform.Input;
 
 // The pointer of a real device: touch 0 while a finger is down or on a touch platform, otherwise the
-// mouse's left button. Window pixels (y down) become screen pixels from the bottom-left.
+// mouse's left button. Window pixels (y down) become screen pixels from the bottom-left. A click that
+// went down and up between two frames, noted by the host, still reads as down for one frame.
 public sealed class MousePointerSource : IPointerSource
 {
     private readonly Screen _screen;
     private readonly bool _touchPlatform;
     private Vector2 _lastTouch;
+    private bool _pressNoted;
 
     public MousePointerSource(Screen screen, bool touchPlatform)
     {
@@ -19,8 +21,12 @@ public sealed class MousePointerSource : IPointerSource
         _touchPlatform = touchPlatform;
     }
 
+    public void NotePress() => _pressNoted = true;
+
     public PointerSample Read(double gameTime)
     {
+        var pressNoted = _pressNoted;
+        _pressNoted = false;
         var touches = TouchPanel.GetState();
         if (touches.Count > 0 && touches[0].State != TouchLocationState.Invalid)
         {
@@ -32,7 +38,7 @@ public sealed class MousePointerSource : IPointerSource
             return Sample(_lastTouch, isDown: false);
         }
         var mouse = Mouse.GetState();
-        return Sample(new Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+        return Sample(new Vector2(mouse.X, mouse.Y), pressNoted || mouse.LeftButton == ButtonState.Pressed);
     }
 
     public static Vector2 ToScreen(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
