@@ -63,12 +63,9 @@ public sealed class DesktopHost : Game
         Window.KeyUp += (_, args) => _heldKeys.Remove(args.Key);
     }
 
-    public Engine Engine => _engine;
-
     protected override void Initialize()
     {
         base.Initialize();
-        Window.Title = Title;
         _renderer = new SpriteBatchRenderer(GraphicsDevice);
         _sdl = new SdlWindow();
         SetWindowIcon();
