@@ -6,7 +6,8 @@ namespace Playroom.Platform.Hosts;
 // What MonoGame does not offer of its SDL window: the window icon; knowing that the window was shown,
 // uncovered or resized, so its picture is drawn again; and left clicks, which MonoGame only offers as a
 // polled state that misses a click shorter than a frame (a touchpad tap). Events are watched as SDL
-// queues them, on the game's thread. Without the library or a function, things stay as they are.
+// queues them, possibly on another thread, hence the volatile flags. Without the library or one of its
+// functions, things stay as they are.
 internal sealed class SdlWindow : IDisposable
 {
     private const uint WindowEventType = 0x200;
@@ -14,17 +15,18 @@ internal sealed class SdlWindow : IDisposable
     private const uint MouseButtonDownType = 0x401;
     private const int MouseButtonOffset = 16;
     private const byte LeftButton = 1;
-    // Shown, exposed, resized, size changed, maximized, restored, focus gained.
-    private static readonly byte[] RedrawEventIds = [1, 3, 5, 6, 8, 9, 12];
     // Bytes R, G, B, A in memory on little-endian machines.
     private const uint Rgba32Format = 0x16762004;
+
+    // Shown, exposed, resized, size changed, maximized, restored, focus gained.
+    private static readonly byte[] RedrawEventIds = [1, 3, 5, 6, 8, 9, 12];
 
     private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib"];
 
     private readonly IntPtr _library;
     private readonly EventFilter? _watch;
-    private bool _windowChanged;
-    private bool _leftPressed;
+    private volatile bool _windowChanged;
+    private volatile bool _leftPressed;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
