@@ -115,8 +115,8 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer!.Draw(_engine);
         SaveScreenshots();
+        _renderer!.Draw(_engine);
         _drawPending = false;
     }
 
@@ -246,6 +246,8 @@ public sealed class DesktopHost : Game
         }
     }
 
+    // Drawn into a picture of its own rather than read back from the window, which some drivers give at a
+    // stale size right after the window appeared or changed.
     private void SaveScreenshots()
     {
         if (_dueScreenshots.Count == 0)
@@ -254,8 +256,12 @@ public sealed class DesktopHost : Game
         }
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        using var frame = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(frame);
+        _renderer!.Draw(_engine);
+        GraphicsDevice.SetRenderTarget(null);
         var pixels = new Color[width * height];
-        GraphicsDevice.GetBackBufferData(pixels);
+        frame.GetData(pixels);
         for (var i = 0; i < pixels.Length; i++)
         {
             pixels[i].A = 255;
