@@ -1,0 +1,19 @@
+namespace Playroom.Platform.Hosts;
+
+// How the desktop window runs: its size and mode, when to quit, which frames to save.
+public sealed record DesktopHostOptions
+{
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool FullScreen { get; init; }
+
+    // Quit after this many seconds of game time; null plays until the window is closed.
+    public double? QuitAfterSeconds { get; init; }
+
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
+
+    // False keeps the run silent without touching the audio device.
+    public bool UseAudioDevice { get; init; } = true;
+}

@@ -1,0 +1,137 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+
+namespace Playroom.Platform.Hosts;
+
+// What MonoGame does not offer of its SDL window: the window icon; knowing that the window was shown,
+// uncovered or resized, so its picture is drawn again; and left clicks, which MonoGame only offers as a
+// polled state that misses a click shorter than a frame (a touchpad tap). Events are watched as SDL
+// queues them, possibly on another thread, hence the volatile flags. Without the library or one of its
+// functions, things stay as they are.
+internal sealed class SdlWindow : IDisposable
+{
+    private const uint WindowEventType = 0x200;
+    private const int WindowEventIdOffset = 12;
+    private const uint MouseButtonDownType = 0x401;
+    private const int MouseButtonOffset = 16;
+    private const byte LeftButton = 1;
+    // Bytes R, G, B, A in memory on little-endian machines.
+    private const uint Rgba32Format = 0x16762004;
+
+    // Shown, exposed, resized, size changed, maximized, restored, focus gained.
+    private static readonly byte[] RedrawEventIds = [1, 3, 5, 6, 8, 9, 12];
+
+    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib"];
+
+    private readonly IntPtr _library;
+    private readonly EventFilter? _watch;
+    private volatile bool _windowChanged;
+    private volatile bool _leftPressed;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void EventWatchCall(IntPtr filter, IntPtr userData);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr CreateSurfaceCall(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void SetIconCall(IntPtr window, IntPtr surface);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void FreeSurfaceCall(IntPtr surface);
+
+    public SdlWindow()
+    {
+        _library = LoadLibrary();
+        if (Function<EventWatchCall>("SDL_AddEventWatch") is { } addWatch)
+        {
+            _watch = OnEvent;
+            addWatch(Marshal.GetFunctionPointerForDelegate(_watch), IntPtr.Zero);
+        }
+    }
+
+    // True once after the window needs its picture drawn again.
+    public bool ConsumeWindowChange()
+    {
+        var changed = _windowChanged;
+        _windowChanged = false;
+        return changed;
+    }
+
+    // True once after the left button went down.
+    public bool ConsumeLeftPress()
+    {
+        var pressed = _leftPressed;
+        _leftPressed = false;
+        return pressed;
+    }
+
+    public bool TrySetIcon(IntPtr window, byte[] rgba, int width, int height)
+    {
+        var createSurface = Function<CreateSurfaceCall>("SDL_CreateRGBSurfaceWithFormatFrom");
+        var setIcon = Function<SetIconCall>("SDL_SetWindowIcon");
+        var freeSurface = Function<FreeSurfaceCall>("SDL_FreeSurface");
+        if (createSurface == null || setIcon == null || freeSurface == null || window == IntPtr.Zero)
+        {
+            return false;
+        }
+        var pinned = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            var surface = createSurface(pinned.AddrOfPinnedObject(), width, height, 32, width * 4, Rgba32Format);
+            if (surface == IntPtr.Zero)
+            {
+                return false;
+            }
+            setIcon(window, surface);
+            freeSurface(surface);
+            return true;
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_watch != null && Function<EventWatchCall>("SDL_DelEventWatch") is { } removeWatch)
+        {
+            removeWatch(Marshal.GetFunctionPointerForDelegate(_watch), IntPtr.Zero);
+        }
+    }
+
+    private int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        var type = (uint)Marshal.ReadInt32(sdlEvent);
+        if (type == WindowEventType && Array.IndexOf(RedrawEventIds, Marshal.ReadByte(sdlEvent, WindowEventIdOffset)) >= 0)
+        {
+            _windowChanged = true;
+        }
+        else if (type == MouseButtonDownType && Marshal.ReadByte(sdlEvent, MouseButtonOffset) == LeftButton)
+        {
+            _leftPressed = true;
+        }
+        return 1;
+    }
+
+    private static IntPtr LoadLibrary()
+    {
+        foreach (var name in LibraryNames)
+        {
+            if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var handle))
+            {
+                return handle;
+            }
+        }
+        return IntPtr.Zero;
+    }
+
+    private T? Function<T>(string name) where T : Delegate =>
+        _library != IntPtr.Zero && NativeLibrary.TryGetExport(_library, name, out var address)
+            ? Marshal.GetDelegateForFunctionPointer<T>(address)
+            : null;
+}

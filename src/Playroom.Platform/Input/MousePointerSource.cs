@@ -1,0 +1,47 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Platform.Input;
+
+// The pointer of a real device: touch 0 while a finger is down or on a touch platform, otherwise the
+// mouse's left button. Window pixels (y down) become screen pixels from the bottom-left. A click that
+// went down and up between two frames, noted by the host, still reads as down for one frame.
+public sealed class MousePointerSource : IPointerSource
+{
+    private readonly Screen _screen;
+    private readonly bool _touchPlatform;
+    private Vector2 _lastTouch;
+    private bool _pressNoted;
+
+    public MousePointerSource(Screen screen, bool touchPlatform)
+    {
+        _screen = screen;
+        _touchPlatform = touchPlatform;
+    }
+
+    public void NotePress() => _pressNoted = true;
+
+    public PointerSample Read(double gameTime)
+    {
+        var pressNoted = _pressNoted;
+        _pressNoted = false;
+        var touches = TouchPanel.GetState();
+        if (touches.Count > 0 && touches[0].State != TouchLocationState.Invalid)
+        {
+            _lastTouch = touches[0].Position;
+            return Sample(_lastTouch, touches[0].State != TouchLocationState.Released);
+        }
+        if (_touchPlatform)
+        {
+            return Sample(_lastTouch, isDown: false);
+        }
+        var mouse = Mouse.GetState();
+        return Sample(new Vector2(mouse.X, mouse.Y), pressNoted || mouse.LeftButton == ButtonState.Pressed);
+    }
+
+    public static Vector2 ToScreen(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
+
+    private PointerSample Sample(Vector2 window, bool isDown) => new(ToScreen(window, _screen.Height), isDown, InWorldUnits: false);
+}

@@ -1,0 +1,151 @@
+using System.Buffers;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Playroom.Platform.Rendering;
+
+// Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
+// particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
+// Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
+// on their Texture. Drawing a frame allocates nothing.
+public sealed class SpriteBatchRenderer : IDisposable
+{
+    private const int DotSize = 64;
+
+    private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly Texture _dot = SoftDot.Create(DotSize);
+
+    public SpriteBatchRenderer(GraphicsDevice device)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+    }
+
+    public void Draw(Engine engine)
+    {
+        var camera = engine.MainCamera;
+        _device.Clear(camera?.BackgroundColor ?? Color.Black);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        if (camera != null)
+        {
+            DrawWorld(engine.Rendering, camera);
+        }
+        DrawGui(engine.Gui, engine.Screen.Height);
+        _batch.End();
+    }
+
+    private void DrawWorld(RenderScene scene, Camera camera)
+    {
+        CollectVisibleParticles(scene);
+        var sprites = scene.DrawOrder(camera);
+        var nextParticles = 0;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var renderer = sprites[i];
+            while (nextParticles < _particles.Count && _particles[nextParticles].SortingOrder < renderer.SortingOrder)
+            {
+                DrawParticles(_particles[nextParticles++], camera);
+            }
+            Draw(renderer.Sprite!.Texture, ScreenPlacement.OfSprite(renderer, camera), renderer.Color, 1f);
+        }
+        while (nextParticles < _particles.Count)
+        {
+            DrawParticles(_particles[nextParticles++], camera);
+        }
+    }
+
+    private void CollectVisibleParticles(RenderScene scene)
+    {
+        _particles.Clear();
+        var all = scene.Particles;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var system = all[i];
+            if (system.AliveCount > 0 && system.SceneObject.ActiveInHierarchy && !system.SceneObject.IsDestroyed)
+            {
+                _particles.Add(system);
+            }
+        }
+        _particles.Sort(BySortingOrder);
+    }
+
+    private void DrawParticles(ParticleSystem system, Camera camera)
+    {
+        var texture = system.Sprite?.Texture ?? _dot;
+        var source = system.Sprite != null ? ScreenPlacement.SourceOf(system.Sprite) : new Rectangle(0, 0, DotSize, DotSize);
+        foreach (ref readonly var particle in system.AliveParticles)
+        {
+            Draw(texture, ScreenPlacement.OfParticle(source, particle, camera), particle.Color, particle.Alpha);
+        }
+    }
+
+    private void DrawGui(Gui gui, int screenHeight)
+    {
+        var commands = gui.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            Draw(command.Texture, ScreenPlacement.OfGui(command.Rect, command.Texture, screenHeight), command.Color, 1f);
+        }
+    }
+
+    private void Draw(Texture texture, in ScreenPlacement placement, Color color, float alphaScale)
+    {
+        var alpha = (int)(color.A * alphaScale);
+        if (alpha <= 0)
+        {
+            return;
+        }
+        _batch.Draw(
+            GpuTextureOf(texture),
+            placement.Position,
+            placement.Source,
+            Color.FromNonPremultiplied(color.R, color.G, color.B, alpha),
+            placement.Rotation,
+            placement.Origin,
+            placement.Scale,
+            SpriteEffects.None,
+            0f);
+    }
+
+    private XnaTexture GpuTextureOf(Texture texture)
+    {
+        if (texture.GpuTexture is XnaTexture uploaded && !uploaded.IsDisposed)
+        {
+            return uploaded;
+        }
+        var gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        var pixels = texture.Pixels;
+        var premultiplied = ArrayPool<byte>.Shared.Rent(pixels.Length);
+        try
+        {
+            Premultiply(pixels, premultiplied);
+            gpu.SetData(premultiplied, 0, pixels.Length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(premultiplied);
+        }
+        texture.GpuTexture = gpu;
+        return gpu;
+    }
+
+    private static void Premultiply(byte[] straight, byte[] into)
+    {
+        for (var i = 0; i < straight.Length; i += 4)
+        {
+            var alpha = straight[i + 3];
+            into[i] = (byte)((straight[i] * alpha + 127) / 255);
+            into[i + 1] = (byte)((straight[i + 1] * alpha + 127) / 255);
+            into[i + 2] = (byte)((straight[i + 2] * alpha + 127) / 255);
+            into[i + 3] = alpha;
+        }
+    }
+
+    public void Dispose() => _batch.Dispose();
+}

@@ -1,0 +1,45 @@
+using Playroom.Platform.Hosts;
+
+namespace Playroom.Tests.Desktop;
+
+public class FramePacerTests
+{
+    private static TimeSpan Ms(double milliseconds) => TimeSpan.FromMilliseconds(milliseconds);
+
+    [Fact]
+    public void FramesThatFinishEarlySleepToTheSixtiethOfASecond()
+    {
+        var pacer = new FramePacer(60);
+        var now = TimeSpan.Zero;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            now += Ms(3);
+            now += pacer.WaitAfterFrame(now);
+        }
+        // 120 frames take two seconds (after the first frame's own work), whatever each frame cost.
+        Assert.Equal(2.0 + 0.003, now.TotalSeconds, 4);
+    }
+
+    [Fact]
+    public void ALateFrameStartsTheNextAtOnceAndKeepsTheSchedule()
+    {
+        var pacer = new FramePacer(60);
+        var interval = pacer.Interval;
+        var first = pacer.WaitAfterFrame(TimeSpan.Zero);
+        Assert.Equal(interval, first);
+        // The second frame overruns its deadline by 5 ms: no wait, and the third is due on the old beat.
+        Assert.Equal(TimeSpan.Zero, pacer.WaitAfterFrame(interval * 2 + Ms(5)));
+        Assert.Equal(interval * 3 - (interval * 2 + Ms(6)), pacer.WaitAfterFrame(interval * 2 + Ms(6)));
+    }
+
+    [Fact]
+    public void AfterAStallTheScheduleRestartsInsteadOfRushingFrames()
+    {
+        var pacer = new FramePacer(60);
+        pacer.WaitAfterFrame(TimeSpan.Zero);
+        var stalledUntil = Ms(500);
+        Assert.Equal(TimeSpan.Zero, pacer.WaitAfterFrame(stalledUntil));
+        // The next frame, finished 1 ms later, waits almost a whole frame again.
+        Assert.Equal(pacer.Interval - Ms(1), pacer.WaitAfterFrame(stalledUntil + Ms(1)));
+    }
+}
