@@ -32,7 +32,8 @@ public static class SilenceTrimmer
             var source = start + i;
             result[i] = source >= 0 && source < samples.Length ? samples[source] : 0f;
         }
-        Fade.In(result, (int)(FadeInSeconds * sampleRate));
+        // No lead means the cut falls on the first sound, which must keep its attack.
+        Fade.In(result, (int)(Math.Min(FadeInSeconds, leadSeconds) * sampleRate));
         Fade.Out(result, (int)(FadeOutSeconds * sampleRate));
         return result;
     }
