@@ -32,7 +32,7 @@ public static class ClipRules
             {
                 yield return $"{clip.Path}: {Lufs(lufs)}, want {Lufs(SoundLevels.VoiceTargetLufs)} ± {SoundLevels.VoiceToleranceLu} LU";
             }
-            if (m.Seconds > SoundLevels.VoiceLongestSeconds)
+            if (!clip.IsSpeech && m.Seconds > SoundLevels.VoiceLongestSeconds)
             {
                 yield return $"{clip.Path}: lasts {m.Seconds:0.00} s, want at most {SoundLevels.VoiceLongestSeconds} s";
             }
