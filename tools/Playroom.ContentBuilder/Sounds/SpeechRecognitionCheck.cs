@@ -31,7 +31,7 @@ public sealed partial class SpeechRecognitionCheck(string contentRoot)
             // and give it some silence around the word.
             ExternalTool.Run("sox",
             [
-                "-D", SoundManifest.ClipFile(contentRoot, speech[i]), "-r", "16000", "-b", "16", wav,
+                "-R", "-D", SoundManifest.ClipFile(contentRoot, speech[i]), "-r", "16000", "-b", "16", wav,
                 "pitch", (-manifest.Voice.PitchCents - ExtraPitchDropCents).ToString(CultureInfo.InvariantCulture), "pad", "0.5", "0.5",
             ]);
             heard[i] = ExternalTool.Run("pocketsphinx_continuous",
