@@ -3,14 +3,17 @@ using System.Text.RegularExpressions;
 
 namespace Playroom.ContentBuilder.Sounds;
 
-// Listens to every spoken clip with pocketsphinx, which may only choose among the game's own phrases,
-// and reports each clip it hears as something else.
+// Listens to every spoken clip with pocketsphinx, which may only choose among the game's own phrases
+// and a few decoys (the readings the voice falls into for words it gets wrong), and reports each clip
+// it hears as something else.
 public sealed partial class SpeechRecognitionCheck(string contentRoot)
 {
     private const string AcousticModel = "/usr/share/pocketsphinx/model/en-us/en-us";
     private const string Dictionary = "/usr/share/pocketsphinx/model/en-us/cmudict-en-us.dict";
     private const int ExtraPitchDropCents = 200;
+    private const string ListeningGainDb = "-9";
     public const string ExtraDictionaryFile = "sources/sounds/recogniser-words.dict";
+    public const string DecoysFile = "sources/sounds/recogniser-decoys.dict";
 
     public static bool IsAvailable => ExternalTool.IsInstalled("pocketsphinx_continuous") && File.Exists(Dictionary);
 
@@ -19,20 +22,23 @@ public sealed partial class SpeechRecognitionCheck(string contentRoot)
     {
         var speech = manifest.Clips.Where(c => c.IsSpeech).ToList();
         var phrases = speech.Select(c => Phrase(c.Text!)).Distinct().ToList();
+        var decoys = ReadLines(DecoysFile);
         var grammar = Path.Combine(scratch, "game.gram");
-        File.WriteAllText(grammar, "#JSGF V1.0;\ngrammar game;\npublic <phrase> = " + string.Join(" | ", phrases) + ";\n");
+        var choices = phrases.Concat(decoys.Select(BaseWord).Distinct());
+        File.WriteAllText(grammar, "#JSGF V1.0;\ngrammar game;\npublic <phrase> = " + string.Join(" | ", choices) + ";\n");
         var dictionary = Path.Combine(scratch, "game.dict");
-        File.WriteAllText(dictionary, DictionaryFor(phrases.SelectMany(p => p.Split(' ')).ToHashSet()));
+        File.WriteAllText(dictionary, DictionaryFor(phrases.SelectMany(p => p.Split(' ')).ToHashSet()) + string.Join('\n', decoys) + "\n");
         var heard = new string[speech.Count];
         Parallel.For(0, speech.Count, i =>
         {
             var wav = Path.Combine(scratch, $"listen{i}.wav");
-            // The recogniser's model knows lower voices best: undo the voice's lift, drop a little further,
-            // and give it some silence around the word.
+            // The recogniser's model knows lower voices best: undo the voice's lift and drop a little further.
+            // Its front end mishears some words at full level, and wants some silence around the word.
             ExternalTool.Run("sox",
             [
                 "-R", "-D", SoundManifest.ClipFile(contentRoot, speech[i]), "-r", "16000", "-b", "16", wav,
-                "pitch", (-manifest.Voice.PitchCents - ExtraPitchDropCents).ToString(CultureInfo.InvariantCulture), "pad", "0.5", "0.5",
+                "pitch", (-manifest.Voice.PitchCents - ExtraPitchDropCents).ToString(CultureInfo.InvariantCulture),
+                "gain", ListeningGainDb, "pad", "0.5", "0.5",
             ]);
             heard[i] = ExternalTool.Run("pocketsphinx_continuous",
                 ["-infile", wav, "-jsgf", grammar, "-dict", dictionary, "-hmm", AcousticModel, "-logfn", "/dev/null"]).Trim();
@@ -49,8 +55,7 @@ public sealed partial class SpeechRecognitionCheck(string contentRoot)
     // Pronunciations from the extra file replace the stock dictionary's for the same word.
     private string DictionaryFor(HashSet<string> words)
     {
-        var extraFile = Path.Combine(contentRoot, ExtraDictionaryFile);
-        var extra = File.Exists(extraFile) ? File.ReadAllLines(extraFile).Where(l => l.Length > 0).ToList() : [];
+        var extra = ReadLines(ExtraDictionaryFile);
         var ownWords = extra.Select(BaseWord).ToHashSet();
         var lines = File.ReadLines(Dictionary).Where(l => !ownWords.Contains(BaseWord(l))).Concat(extra)
             .Where(l => words.Contains(BaseWord(l)))
@@ -61,6 +66,12 @@ public sealed partial class SpeechRecognitionCheck(string contentRoot)
             throw new InvalidDataException($"no pronunciation for {string.Join(", ", missing)}: add them to {ExtraDictionaryFile}");
         }
         return string.Join('\n', lines) + "\n";
+    }
+
+    private List<string> ReadLines(string file)
+    {
+        var path = Path.Combine(contentRoot, file);
+        return File.Exists(path) ? File.ReadAllLines(path).Where(l => l.Length > 0).ToList() : [];
     }
 
     // "omelette(2) AA M ..." -> "omelette"
