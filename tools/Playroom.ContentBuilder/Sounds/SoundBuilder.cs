@@ -102,7 +102,8 @@ public sealed class SoundBuilder(string contentRoot)
         if (clip.Recording != null)
         {
             var source = Path.Combine(contentRoot, SoundManifest.SourcesFolder, clip.Recording);
-            var raw = sox.Decode(source, ["rate", "-v", SoundLevels.SampleRate.ToString(CultureInfo.InvariantCulture)]);
+            var start = (clip.StartSeconds ?? 0).ToString(CultureInfo.InvariantCulture);
+            var raw = sox.Decode(source, ["trim", start, "rate", "-v", SoundLevels.SampleRate.ToString(CultureInfo.InvariantCulture)]);
             var trimmed = SilenceTrimmer.Trim(raw, SoundLevels.SampleRate, voice.LeadSeconds, voice.TailSeconds);
             return clip.MaxSeconds is { } max ? Shorten(trimmed, max) : trimmed;
         }
