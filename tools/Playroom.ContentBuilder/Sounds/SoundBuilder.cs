@@ -64,6 +64,7 @@ public sealed class SoundBuilder(string contentRoot)
     // Vorbis shifts the loudness of clicky clips a little: measure the decoded file and encode again if needed.
     private static ClipMeasurement Encode(float[] samples, double targetLufs, string file, SoxAudio sox)
     {
+        var offset = 0.0;
         for (var pass = 0; ; pass++)
         {
             sox.EncodeOgg(samples, file);
@@ -73,7 +74,8 @@ public sealed class SoundBuilder(string contentRoot)
             {
                 return measured;
             }
-            LevelMatcher.Match(samples, SoundLevels.SampleRate, targetLufs + error);
+            offset += error;
+            LevelMatcher.Match(samples, SoundLevels.SampleRate, targetLufs + offset);
         }
     }
 
