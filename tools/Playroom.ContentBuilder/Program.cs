@@ -1,3 +1,5 @@
+using Playroom.ContentBuilder.Sounds;
+
 namespace Playroom.ContentBuilder;
 
 // Regenerates content/ from content/sources/ ("build") and verifies what ships ("check").
@@ -10,8 +12,11 @@ public static class Program
             return Usage();
         }
         var contentRoot = ContentRoot.Find(args);
-        return args[0] switch
+        var group = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : null;
+        return (args[0], group) switch
         {
+            ("build", "sounds" or null) => new SoundBuilder(contentRoot).Build(),
+            ("check", "sounds" or null) => new SoundChecker(contentRoot).Check(),
             _ => Usage(),
         };
     }
