@@ -45,8 +45,9 @@ public sealed class SceneStage
         if (floorPath != null)
         {
             floor = world.Create("Floor");
-            var floorSprite = AddPicture(engine, floor, floorPath, FloorOrder).Sprite;
-            floor.Transform.Position = new Vector3(0f, -AuthoredSize + (floorSprite?.Size.Y ?? 0f) / 2f, 0f);
+            var floorSize = AddPicture(engine, floor, floorPath, FloorOrder).Sprite?.Size ?? Vector2.Zero;
+            floor.Transform.Position = new Vector3(0f, -AuthoredSize + floorSize.Y / 2f, 0f);
+            floor.AddComponent<StretchToViewWidth>();
         }
 
         // Fields first: outside a scene build the fitting runs the moment it is added.

@@ -48,8 +48,8 @@ public sealed class AudioObjectScriptTests
 
         _engine.StepSeconds(0.2);
 
-        Assert.Equal(2, _audio.Started.Count);
-        Assert.StartsWith("praise_", _audio.Started[1]);
+        Assert.Equal(2, _audio.Started.Count());
+        Assert.StartsWith("praise_", _audio.Started.Last());
         _engine.StepSeconds(2);
         Assert.DoesNotContain(_audio.Started, c => c.StartsWith("encourage_"));
     }
@@ -65,7 +65,7 @@ public sealed class AudioObjectScriptTests
 
         Assert.Equal("Menu", _engine.Scenes.Active.Name);
         Assert.Same(_voice.SceneObject, _engine.World.Find("AudioObject"));
-        Assert.StartsWith("praise_", _audio.Started[^1]);
+        Assert.StartsWith("praise_", _audio.Started.Last());
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class FixtureContent : IDisposable
 {
     private static readonly string Tone = Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone.ogg");
     private static readonly uint[] CrcTable = BuildCrcTable();
+    private static readonly Lazy<FixtureContent> Template = new(WriteTemplate);
 
     private FixtureContent(string root)
     {
@@ -19,23 +20,39 @@ public sealed class FixtureContent : IDisposable
 
     public string Root { get; }
 
+    // Each test gets its own copy of one folder written once per test run.
     public static FixtureContent Create()
     {
         var content = new FixtureContent(Path.Combine(Path.GetTempPath(), "playroom-content-" + Guid.NewGuid().ToString("N")));
+        var template = Template.Value.Root;
+        foreach (var file in Directory.GetFiles(template, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, content.FileFor(Path.GetRelativePath(template, file)));
+        }
+        return content;
+    }
+
+    // Picture sizes as in the shipped content where layout depends on them; animals stay tiny.
+    private static FixtureContent WriteTemplate()
+    {
+        var content = new FixtureContent(Path.Combine(Path.GetTempPath(), "playroom-content-template-" + Environment.ProcessId));
         foreach (var animal in DataFeed.animals_dict.Keys)
         {
             content.AddAnimal(animal);
         }
-        foreach (var picture in new[] { "splash/title", "ui/fade_cover", "ui/home", "ui/next", "ui/quit", "ui/yes", "ui/no", "ui/store", "ui/quit_dialog" })
+        foreach (var button in new[] { "home", "next", "quit", "yes", "no", "store" })
         {
-            content.WritePicture(picture, 16, 16);
+            content.WritePicture("ui/" + button, 160, 160);
         }
         foreach (var game in new[] { "shadowgame", "blocksgame", "puzzle", "picturepuzzle", "tapandpop", "hideandseek" })
         {
-            content.WritePicture("ui/button_" + game, 36, 36);
+            content.WritePicture("ui/button_" + game, 360, 360);
         }
+        content.WritePicture("ui/quit_dialog", 800, 500);
+        content.WritePicture("ui/fade_cover", 16, 16);
+        content.WritePicture("splash/title", 1200, 600);
         content.WritePicture("backgrounds/menu", 256, 120);
-        content.WritePicture("floors/grass", 256, 24);
+        content.WritePicture("floors/grass", 256, 240);
         content.WriteSound("sfx/click");
         for (var n = 1; n <= 22; n++)
         {
@@ -45,6 +62,7 @@ public sealed class FixtureContent : IDisposable
         {
             content.WriteSound("encourage/encourage_" + n);
         }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => content.Dispose();
         return content;
     }
 

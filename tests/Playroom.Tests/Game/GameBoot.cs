@@ -1,4 +1,6 @@
 using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Diagnostics;
 using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
@@ -9,9 +11,9 @@ namespace Playroom.Tests.Game;
 // build's scenes registered (plus stand-in game scenes built on the shared shell), the first scene loaded.
 public static class GameBoot
 {
-    public static Engine Start(string contentRoot, int width = 1280, int height = 720, params string[] gameScenes)
+    public static Engine Start(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null, params string[] gameScenes)
     {
-        var engine = Fresh(contentRoot, width, height);
+        var engine = Fresh(contentRoot, width, height, audio);
         BuildSettings.Register(engine);
         foreach (var name in gameScenes)
         {
@@ -21,11 +23,19 @@ public static class GameBoot
         return engine;
     }
 
-    public static Engine Fresh(string contentRoot, int width = 1280, int height = 720)
+    public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null)
     {
         DataFeed.ResetForTests();
         StaticArrays.ResetForTests();
-        return TestEngine.Create(contentRoot, width: width, height: height);
+        return new Engine(new EngineOptions
+        {
+            ContentRoot = contentRoot,
+            Seed = 1,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Log = new Log(echoToStandardError: false),
+            AudioBackend = audio,
+        });
     }
 
     // Steps until the menu is open (three frames from a cold start).

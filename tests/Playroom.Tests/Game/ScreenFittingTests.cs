@@ -8,8 +8,8 @@ namespace Playroom.Tests.Game;
 
 public sealed class ScreenFittingTests : IDisposable
 {
-    // Where the floor strip of the fixture (0.24 units tall) stands at the authored size.
-    private const float AuthoredFloorY = -6f + 0.12f;
+    // Where the floor strip of the fixture (2.4 units tall) stands at the authored size.
+    private const float AuthoredFloorY = -6f + 1.2f;
     private readonly FixtureContent _content = FixtureContent.Create();
 
     public void Dispose() => _content.Dispose();
@@ -32,6 +32,7 @@ public sealed class ScreenFittingTests : IDisposable
         var covered = stage.Background.GetComponent<SpriteRenderer>()!.Bounds.Size;
         Assert.Equal(backgroundWidth, covered.X, 0.01f);
         Assert.Equal(backgroundHeight, covered.Y, 0.01f);
+        Assert.True(stage.Floor.GetComponent<SpriteRenderer>()!.Bounds.Size.X >= backgroundWidth - 0.01f, "the floor reaches both edges");
         Assert.Equal((float)width / height, StaticArrays.aspect);
         Assert.Equal(2f - size * width / height, StaticArrays.leftX, 0.001f);
     }
