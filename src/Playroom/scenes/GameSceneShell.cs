@@ -63,9 +63,7 @@ public sealed class GameSceneShell
     public static SceneObject AddCornerButton(Engine engine, string name, string spritePath, Vector2 corner, Action onClick)
     {
         var button = PictureButton.Create(engine, name, spritePath, Vector3.Zero, ButtonOrder, onClick).SceneObject;
-        var anchor = button.AddComponent<ViewAnchor>();
-        anchor.corner = corner;
-        anchor.inset = ButtonInset;
+        button.AddComponent(new ViewAnchor { corner = corner, inset = ButtonInset });
         return button;
     }
 }

@@ -1,6 +1,7 @@
 using System.Data;
 using Playroom.Platform;
 using Playroom.Startup;
+using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game;
 
@@ -26,6 +27,35 @@ public sealed class StartupTests : IDisposable
         Assert.All(rows, row => Assert.False((bool)row[1]));
         Assert.Equal(TestCatalogue.Names, rows.Select(r => (string)r[0]));
         Assert.Equal([NoInvalid + 2, NoInvalid + 3, NoInvalid + 4, NoInvalid + 5, NoInvalid + 6], CheckLines(engine));
+        Assert.Equal(0, engine.Log.ExceptionCount);
+    }
+
+    // The shipped content joins the cases once it is in the repository.
+    public static TheoryData<string> ContentFolders
+    {
+        get
+        {
+            var folders = new TheoryData<string> { "fixture" };
+            if (Directory.Exists(Path.Combine(TestEngine.RepositoryContent, "animals")))
+            {
+                folders.Add("repository");
+            }
+            return folders;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ContentFolders))]
+    public void Every_catalogue_animal_has_its_picture_and_shadow(string folder)
+    {
+        var engine = GameBoot.Start(folder == "repository" ? TestEngine.RepositoryContent : _content.Root);
+
+        engine.StepToMenu();
+
+        Assert.Equal(TestCatalogue.Names, DAL.getData_ssr("1=1"));
+        Assert.Contains(NoInvalid + 2, engine.Log.Lines);
+        Assert.Contains(NoInvalid + 3, engine.Log.Lines);
+        Assert.Contains(NoInvalid + 6, engine.Log.Lines);
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
 
