@@ -1,0 +1,69 @@
+using Microsoft.Xna.Framework;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Objects;
+using Playroom.Presentation;
+
+namespace Playroom.Scenes;
+
+// The frame every game scene is built in: the fitted stage, the screen fade, the home (top-left) and
+// next (top-right) buttons that appear after 2 s, and the inactive `trigger` that a finished round
+// switches on. A game scene builds this first, then its own objects.
+public sealed class GameSceneShell
+{
+    public const int ButtonOrder = 200;
+    private static readonly Vector2 ButtonInset = new(1.1f, 1.1f);
+
+    private GameSceneShell(SceneStage stage, Fading fade, MenuButtons buttons, SceneObject homeButton, SceneObject nextButton, SceneObject trigger)
+    {
+        Stage = stage;
+        Fade = fade;
+        Buttons = buttons;
+        HomeButton = homeButton;
+        NextButton = nextButton;
+        Trigger = trigger;
+    }
+
+    public SceneStage Stage { get; }
+
+    public Fading Fade { get; }
+
+    public MenuButtons Buttons { get; }
+
+    public SceneObject HomeButton { get; }
+
+    public SceneObject NextButton { get; }
+
+    public SceneObject Trigger { get; }
+
+    public static GameSceneShell Build(Engine engine, string backgroundPath, string floorPath)
+    {
+        var stage = SceneStage.Build(engine, backgroundPath, floorPath);
+        var fade = SceneStage.AddFade(engine);
+        var holder = engine.World.Create("MenuButtons");
+        var buttons = new MenuButtons { audioSource = AddClickSound(engine, holder) };
+        var home = AddCornerButton(engine, "home", "ui/home", new Vector2(-1f, 1f), () => buttons.LoadScene(MenuButtons.MenuScene));
+        var next = AddCornerButton(engine, "next", "ui/next", new Vector2(1f, 1f), buttons.LoadPlayScene);
+        buttons.homeBtn = home;
+        buttons.nextBtn = next;
+        // Added once its buttons are set: outside a scene build it wakes up the moment it is added.
+        holder.AddComponent(buttons);
+        var trigger = engine.World.Create("trigger");
+        trigger.SetActive(false);
+        return new GameSceneShell(stage, fade, buttons, home, next, trigger);
+    }
+
+    public static AudioSource AddClickSound(Engine engine, SceneObject holder)
+    {
+        var click = holder.AddComponent<AudioSource>();
+        click.Clip = engine.Resources.LoadClip("sfx/click");
+        return click;
+    }
+
+    public static SceneObject AddCornerButton(Engine engine, string name, string spritePath, Vector2 corner, Action onClick)
+    {
+        var button = PictureButton.Create(engine, name, spritePath, Vector3.Zero, ButtonOrder, onClick).SceneObject;
+        button.AddComponent(new ViewAnchor { corner = corner, inset = ButtonInset });
+        return button;
+    }
+}

@@ -1,0 +1,77 @@
+using Microsoft.Xna.Framework;
+using Playroom.Platform;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Scenes;
+using Playroom.Presentation;
+
+namespace Playroom.Scenes;
+
+// The menu: one big picture button per game in the build, the quit button with its confirmation
+// dialog, and the store link.
+public sealed class MenuScene : SceneDefinition
+{
+    // The store page of this app.
+    public const string AppId = "com.playroom.kids";
+
+    // Menu order; a game missing from the build gets no button.
+    public static readonly string[] GameScenes = ["ShadowGame", "BlocksGame", "Puzzle", "PicturePuzzle", "TapAndPop", "HideAndSeek"];
+
+    private const int GameButtonOrder = 100;
+    private const int DialogOrder = 300;
+    private const float ColumnStep = 4.6f;
+    private const float RowStep = 4.3f;
+    private const float GridCentreY = -0.15f;
+    private const int MostInOneRow = 3;
+    private static readonly Color DimColour = new(0f, 0f, 0f, 0.45f);
+
+    public override string Name => MenuButtons.MenuScene;
+
+    public override void Build(Engine engine)
+    {
+        SceneStage.Build(engine, "backgrounds/menu", "floors/grass");
+        SceneStage.AddFade(engine);
+        var holder = engine.World.Create("MenuButtons");
+        var buttons = new MenuButtons { audioSource = GameSceneShell.AddClickSound(engine, holder) };
+        AddGameButtons(engine, buttons);
+        buttons.quitBtn = GameSceneShell.AddCornerButton(engine, "quit", "ui/quit", new Vector2(-1f, 1f), buttons.ShowQuitDialog);
+        // Shown by the buttons' own start-up in the menu.
+        buttons.quitBtn.SetActive(false);
+        GameSceneShell.AddCornerButton(engine, "store", "ui/store", new Vector2(1f, 1f), () => buttons.OpenPlaystore(AppId));
+        buttons.quitCanvas = AddQuitDialog(engine, buttons);
+        holder.AddComponent(buttons);
+    }
+
+    private static void AddGameButtons(Engine engine, MenuButtons buttons)
+    {
+        var games = GameScenes.Where(engine.Scenes.Contains).ToArray();
+        var rows = games.Length <= MostInOneRow ? 1 : 2;
+        var firstRowCount = (games.Length + rows - 1) / rows;
+        for (var i = 0; i < games.Length; i++)
+        {
+            var row = i < firstRowCount ? 0 : 1;
+            var inRow = row == 0 ? firstRowCount : games.Length - firstRowCount;
+            var column = row == 0 ? i : i - firstRowCount;
+            var x = (column - (inRow - 1) / 2f) * ColumnStep;
+            var y = GridCentreY + ((rows - 1) / 2f - row) * RowStep;
+            var scene = games[i];
+            PictureButton.Create(engine, scene, "ui/button_" + scene.ToLowerInvariant(), new Vector3(x, y, 0f), GameButtonOrder, () => buttons.LoadScene(scene));
+        }
+    }
+
+    // A dim layer that swallows taps on the menu behind, the panel, and the yes and no buttons.
+    private static SceneObject AddQuitDialog(Engine engine, MenuButtons buttons)
+    {
+        var dialog = engine.World.Create("QuitDialog");
+        dialog.SetActive(false);
+        var dim = engine.World.Create("Dim", dialog);
+        dim.Transform.LocalScale = new Vector3(300f, 300f, 1f);
+        SceneStage.AddPicture(engine, dim, "ui/fade_cover", DialogOrder).Color = DimColour;
+        dim.AddComponent<BoxCollider2D>();
+        var panel = engine.World.Create("Panel", dialog, new Vector3(0f, 0.6f, 0f));
+        SceneStage.AddPicture(engine, panel, "ui/quit_dialog", DialogOrder + 1);
+        PictureButton.Create(engine, "no", "ui/no", new Vector3(-2f, -1.9f, 0f), DialogOrder + 2, buttons.HideQuitDialog, dialog);
+        PictureButton.Create(engine, "yes", "ui/yes", new Vector3(2f, -1.9f, 0f), DialogOrder + 2, buttons.Quit, dialog);
+        return dialog;
+    }
+}

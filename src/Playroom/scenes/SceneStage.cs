@@ -1,0 +1,73 @@
+using Microsoft.Xna.Framework;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Rendering;
+using Playroom.Presentation;
+
+namespace Playroom.Scenes;
+
+// What every scene stands on: the main camera, a background stretched over the view and a floor strip
+// along its bottom, fitted to the screen; optionally the screen fade that reveals the scene.
+public sealed class SceneStage
+{
+    public const float AuthoredSize = 6f;
+    public const int BackgroundOrder = -100;
+    public const int FloorOrder = -90;
+
+    private SceneStage(Camera camera, SceneObject background, SceneObject? floor)
+    {
+        Camera = camera;
+        Background = background;
+        Floor = floor;
+    }
+
+    public Camera Camera { get; }
+
+    public SceneObject Background { get; }
+
+    public SceneObject? Floor { get; }
+
+    // Build this first: the fitting runs when created and the rest of the scene is placed after it.
+    public static SceneStage Build(Engine engine, string backgroundPath, string? floorPath)
+    {
+        var world = engine.World;
+        var cameraObject = world.Create("Main Camera", position: new Vector3(0f, 0f, -10f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = AuthoredSize;
+        cameraObject.AddComponent<AudioSource>();
+
+        var background = world.Create("Background");
+        AddPicture(engine, background, backgroundPath, BackgroundOrder);
+        background.AddComponent<BackgroundResize>();
+
+        SceneObject? floor = null;
+        if (floorPath != null)
+        {
+            floor = world.Create("Floor");
+            var floorSize = AddPicture(engine, floor, floorPath, FloorOrder).Sprite?.Size ?? Vector2.Zero;
+            floor.Transform.Position = new Vector3(0f, -AuthoredSize + floorSize.Y / 2f, 0f);
+            floor.AddComponent<StretchToViewWidth>();
+        }
+
+        // Fields first: outside a scene build the fitting runs the moment it is added.
+        cameraObject.AddComponent(new CameraResize { background = background, Floor = floor });
+        return new SceneStage(camera, background, floor);
+    }
+
+    // The cover that starts opaque and reveals the scene; drawn over everything in the GUI pass.
+    public static Fading AddFade(Engine engine)
+    {
+        var fade = engine.World.Create("Fade").AddComponent<Fading>();
+        fade.fadeOutTexture = engine.Resources.LoadTexture("ui/fade_cover");
+        return fade;
+    }
+
+    public static SpriteRenderer AddPicture(Engine engine, SceneObject target, string spritePath, int sortingOrder)
+    {
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.Sprite = engine.Resources.LoadSprite(spritePath);
+        renderer.SortingOrder = sortingOrder;
+        return renderer;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Data;
+using Playroom.Platform;
+
+namespace Playroom.Startup;
+
+// Queries over the picture catalogue. Rows handed out are the live catalogue rows: writing a cell on
+// one changes the catalogue.
+public static class DAL
+{
+    private const int DisplayedColumn = 1;
+    private const int FewestForARound = 3;
+
+    // Up to noOfRows distinct rows in the order drawn; empty when fewer than three match, which tells a
+    // round to reset the flags and ask again.
+    public static DataRow[] getFixedRandomRowsOrNull(string whereClause, int noOfRows)
+    {
+        var selection = DataFeed.data_table.Select(whereClause);
+        if (selection.Length < FewestForARound)
+        {
+            return [];
+        }
+        return selection.Length <= noOfRows ? selection : DrawDistinct(selection, noOfRows);
+    }
+
+    public static DataRow[] getFixedRandomRows(string whereClause, int noOfRows)
+    {
+        var selection = DataFeed.data_table.Select(whereClause);
+        return selection.Length <= noOfRows ? selection : DrawDistinct(selection, noOfRows);
+    }
+
+    public static DataRow? getSingleDataRow(string whereClause)
+    {
+        var selection = DataFeed.data_table.Select(whereClause);
+        return selection.Length == 0 ? null : selection[Engine.Current.Random.Range(0, selection.Length)];
+    }
+
+    public static void ResetMarkedRows(string whereClause)
+    {
+        foreach (var row in DataFeed.data_table.Select(whereClause))
+        {
+            row[DisplayedColumn] = false;
+        }
+    }
+
+    public static void MakTheRow(DataRow row) => row[DisplayedColumn] = true;
+
+    public static DataRow[] getSortedResults(string whereClause) =>
+        DataFeed.data_table.Select(whereClause, DataFeed.Attributes[0]);
+
+    public static string[] getData_ssr(string whereClause)
+    {
+        var rows = getSortedResults(whereClause);
+        var names = new string[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            names[i] = (string)rows[i][0];
+        }
+        return names;
+    }
+
+    private static DataRow[] DrawDistinct(DataRow[] selection, int noOfRows)
+    {
+        var remaining = new List<DataRow>(selection);
+        var drawn = new DataRow[noOfRows];
+        for (var k = 0; k < noOfRows; k++)
+        {
+            var j = Engine.Current.Random.Range(0, remaining.Count);
+            drawn[k] = remaining[j];
+            remaining.RemoveAt(j);
+        }
+        return drawn;
+    }
+}

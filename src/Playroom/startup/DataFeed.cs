@@ -1,0 +1,122 @@
+using System.Data;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Startup;
+
+// The picture catalogue: one row per animal picture with its shadow, voice clips, jigsaw flag and
+// shown flag. Built once at start-up and shared by every round through these class-level members.
+public static class DataFeed
+{
+    private const string LogPrefix = "catalogue: ";
+
+    public static readonly string[] Attributes =
+    [
+        "OBJECT_NAME", "DISPLAYED", "OBJECT_SPRITE", "SHADOW_SPRITE", "ANIMAL_NAME_AUDIO", "ANIMAL_SOUND_AUDIO", "PUZZLE_OBJECT",
+    ];
+
+    // Picture name to whether it may be a jigsaw picture.
+    public static readonly Dictionary<string, bool> animals_dict = new()
+    {
+        ["bear"] = true, ["cow"] = true, ["crab"] = true, ["crow"] = false, ["dog"] = false, ["dolphin"] = false,
+        ["duck"] = true, ["eagle"] = true, ["elephant"] = true, ["fish"] = true, ["flamingo"] = false,
+        ["fox"] = true, ["giraffe"] = false, ["gorilla"] = true, ["hippopotamus"] = true, ["horse"] = true,
+        ["koala"] = false, ["lion"] = true, ["macaw"] = false, ["monkey"] = true, ["octopus"] = true,
+        ["ostrich"] = false, ["owl"] = true, ["pig"] = true, ["rabbit"] = true, ["rooster"] = true,
+        ["seahorse"] = false, ["shark"] = true, ["tiger"] = true, ["toucan"] = false, ["turkey"] = true,
+        ["turtle"] = true, ["vulture"] = false, ["walrus"] = false,
+    };
+
+    public static DataTable data_table { get; private set; } = new();
+
+    public static void DataGen(Sprite?[] animalSprites, Sprite?[] animalShadows, AudioClip?[] animalNameClips, AudioClip?[] animalSoundClilps)
+    {
+        if (data_table.Columns.Count == 0)
+        {
+            AddColumns();
+        }
+        ReportShortArray(nameof(animalSprites), animalSprites.Length);
+        ReportShortArray(nameof(animalShadows), animalShadows.Length);
+        ReportShortArray(nameof(animalNameClips), animalNameClips.Length);
+        ReportShortArray(nameof(animalSoundClilps), animalSoundClilps.Length);
+        // Never read past the pictures: a short content folder builds the rows it has.
+        var count = Math.Min(animals_dict.Count, animalSprites.Length);
+        for (var i = 0; i < count; i++)
+        {
+            var picture = animalSprites[i];
+            if (picture == null)
+            {
+                Log($"picture {i + 1} of {count} is empty (unreadable or missing file); no row for it");
+                continue;
+            }
+            var row = data_table.NewRow();
+            row[0] = picture.Name.ToLowerInvariant();
+            row[1] = false;
+            row[2] = picture;
+            row[3] = CellOf(animalShadows, i);
+            row[4] = CellOf(animalNameClips, i);
+            row[5] = CellOf(animalSoundClilps, i);
+            row[6] = PuzzleFlagOf(picture.Name);
+            data_table.Rows.Add(row);
+        }
+    }
+
+    public static void CheckForNullValues(int index)
+    {
+        var found = false;
+        foreach (var row in data_table.Select("1=1"))
+        {
+            if (row.IsNull(index))
+            {
+                found = true;
+                Engine.Current.Log.Info("Null value on Index:  " + index + ": " + ((string)row[0]).ToUpperInvariant());
+            }
+        }
+        if (!found)
+        {
+            Engine.Current.Log.Info("No Invalid Data Found On Index: " + index);
+        }
+    }
+
+    // Tests start each run from the class-level state of a fresh process.
+    internal static void ResetForTests() => data_table = new DataTable();
+
+    private static void AddColumns()
+    {
+        foreach (var name in Attributes)
+        {
+            data_table.Columns.Add(name);
+        }
+        var columns = data_table.Columns;
+        columns[1].DataType = typeof(bool);
+        columns[2].DataType = typeof(Sprite);
+        columns[3].DataType = typeof(Sprite);
+        columns[4].DataType = typeof(AudioClip);
+        columns[5].DataType = typeof(AudioClip);
+        columns[6].DataType = typeof(bool);
+    }
+
+    private static object CellOf<T>(T?[] entries, int i) where T : class =>
+        i < entries.Length && entries[i] is { } entry ? entry : DBNull.Value;
+
+    private static bool PuzzleFlagOf(string pictureName)
+    {
+        if (animals_dict.TryGetValue(pictureName, out var puzzle))
+        {
+            return puzzle;
+        }
+        Log($"picture '{pictureName}' is not one of the {animals_dict.Count} catalogue animals; PUZZLE_OBJECT set to False");
+        return false;
+    }
+
+    private static void ReportShortArray(string arrayName, int length)
+    {
+        if (length < animals_dict.Count)
+        {
+            Log($"{arrayName} holds {length} entries, {animals_dict.Count} expected");
+        }
+    }
+
+    private static void Log(string text) => Engine.Current.Log.Warning(LogPrefix + text);
+}

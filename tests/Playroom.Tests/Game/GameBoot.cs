@@ -1,0 +1,50 @@
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Diagnostics;
+using Playroom.Scenes;
+using Playroom.Startup;
+using Playroom.Tests.Support;
+
+namespace Playroom.Tests.Game;
+
+// Starts the real game on a content folder as a fresh process would: class-level state cleared, the
+// build's scenes registered (plus stand-in game scenes built on the shared shell), the first scene loaded.
+public static class GameBoot
+{
+    public static Engine Start(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null, params string[] gameScenes)
+    {
+        var engine = Fresh(contentRoot, width, height, audio);
+        BuildSettings.Register(engine);
+        foreach (var name in gameScenes)
+        {
+            engine.Scenes.Register(new TestEngine.Scene(name, e => GameSceneShell.Build(e, "backgrounds/menu", "floors/grass")));
+        }
+        engine.Scenes.Load(0);
+        return engine;
+    }
+
+    public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null)
+    {
+        DataFeed.ResetForTests();
+        StaticArrays.ResetForTests();
+        return new Engine(new EngineOptions
+        {
+            ContentRoot = contentRoot,
+            Seed = 1,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Log = new Log(echoToStandardError: false),
+            AudioBackend = audio,
+        });
+    }
+
+    // Steps until the menu is open (three frames from a cold start).
+    public static void StepToMenu(this Engine engine)
+    {
+        for (var frame = 0; frame < 10 && engine.Scenes.Active.Name != "Menu"; frame++)
+        {
+            engine.StepFrames(1);
+        }
+        Assert.Equal("Menu", engine.Scenes.Active.Name);
+    }
+}
