@@ -1,1 +1,25 @@
-namespace Playroom; public static class Program { public static int Main(string[] args) => 0; }
+using Playroom.Launch;
+
+namespace Playroom;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        try
+        {
+            var options = CommandLine.Parse(args);
+            if (options.ShowHelp)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            return Launcher.Run(options);
+        }
+        catch (CommandLineException exception)
+        {
+            Console.Error.WriteLine("playroom: " + exception.Message);
+            return 2;
+        }
+    }
+}

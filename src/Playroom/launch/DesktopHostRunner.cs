@@ -1,0 +1,21 @@
+using Playroom.Platform;
+using Playroom.Platform.Hosts;
+
+namespace Playroom.Launch;
+
+// The window host with the options of the command line.
+public static class DesktopHostRunner
+{
+    public static void Run(Engine engine, LaunchOptions options)
+    {
+        using var host = new DesktopHost(engine, new DesktopHostOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            FullScreen = options.Fullscreen,
+            QuitAfterSeconds = options.Seconds,
+            Screenshots = options.Screenshots.Select(s => new ScreenshotRequest(s.Time, s.File)).ToArray(),
+        });
+        host.Run();
+    }
+}

@@ -1,0 +1,113 @@
+using Playroom.Autoplay;
+using Playroom.Platform;
+using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Hosts;
+using Playroom.Platform.Input;
+using Playroom.Scenes;
+
+namespace Playroom.Launch;
+
+// Builds the engine the options ask for, registers the scenes and runs a host.
+public static class Launcher
+{
+    public static int Run(LaunchOptions options)
+    {
+        var content = ContentLocator.Find(options.ContentDirectory)
+            ?? throw new CommandLineException(options.ContentDirectory == null
+                ? "no content folder found beside the program (use --content DIR)"
+                : $"--content: no folder '{options.ContentDirectory}'");
+        var script = options.InputFile == null ? null : ReadScript(options.InputFile);
+        if (script != null && options.Autoplay)
+        {
+            throw new CommandLineException("--input and --autoplay both drive the pointer; choose one");
+        }
+        var log = new Log();
+        if (options.LogFile != null)
+        {
+            OpenOrFail(options.LogFile, "--log", log.WriteToFile);
+        }
+        var engine = new Engine(new EngineOptions
+        {
+            ContentRoot = content,
+            Seed = options.Seed,
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
+            Log = log,
+            CanOpenBrowser = !options.Headless,
+        });
+        using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
+        try
+        {
+            BuildSettings.Register(engine);
+            if (options.StartScene != null)
+            {
+                if (!engine.Scenes.Contains(options.StartScene))
+                {
+                    throw new CommandLineException($"--start-scene: no scene named '{options.StartScene}'");
+                }
+                engine.Scenes.RedirectOnce("Menu", options.StartScene);
+            }
+            if (script != null)
+            {
+                engine.Pointer.Source = new ScriptedPointerSource(script);
+            }
+            else if (options.Autoplay)
+            {
+                AutoplayRobot.Attach(engine);
+            }
+            engine.Scenes.Load(0);
+            RunHost(engine, options);
+            return 0;
+        }
+        finally
+        {
+            log.Close();
+        }
+    }
+
+    private static void RunHost(Engine engine, LaunchOptions options)
+    {
+        if (options.Headless)
+        {
+            HeadlessHost.Run(engine, options.Seconds);
+            return;
+        }
+        DesktopHostRunner.Run(engine, options);
+    }
+
+    private static IReadOnlyList<PointerAction> ReadScript(string file)
+    {
+        try
+        {
+            return ScriptedPointerSource.Parse(File.ReadLines(file));
+        }
+        catch (FormatException exception)
+        {
+            throw new CommandLineException($"--input {file}: {exception.Message}");
+        }
+        catch (IOException exception)
+        {
+            throw new CommandLineException($"--input: cannot read '{file}' ({exception.Message})");
+        }
+    }
+
+    private static EventTrace OpenTrace(Engine engine, string file)
+    {
+        EventTrace? trace = null;
+        OpenOrFail(file, "--trace", path => trace = new EventTrace(File.Create(path), () => (engine.Clock.Now, engine.Clock.Frame)));
+        engine.UseTrace(trace!);
+        return trace!;
+    }
+
+    private static void OpenOrFail(string file, string option, Action<string> open)
+    {
+        try
+        {
+            open(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"{option}: cannot write '{file}' ({exception.Message})");
+        }
+    }
+}
