@@ -1,3 +1,5 @@
+using Playroom.ContentBuilder.Pictures;
+
 namespace Playroom.ContentBuilder;
 
 // Regenerates content/ from content/sources/ ("build") and verifies what ships ("check").
@@ -10,8 +12,12 @@ public static class Program
             return Usage();
         }
         var contentRoot = ContentRoot.Find(args);
-        return args[0] switch
+        var group = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : null;
+        return (args[0], group) switch
         {
+            ("build", null or "pictures") => PictureBuilder.Build(contentRoot),
+            ("check", null or "pictures") => PictureCheck.Report(contentRoot),
+            ("fetch", "pictures") when args.Length > 2 => IconFetcher.Fetch(contentRoot, args[2]),
             _ => Usage(),
         };
     }
@@ -19,6 +25,7 @@ public static class Program
     private static int Usage()
     {
         Console.Error.WriteLine("usage: Playroom.ContentBuilder build|check [pictures|sounds] [--content DIR]");
+        Console.Error.WriteLine("       Playroom.ContentBuilder fetch pictures ICONS.JSON [--content DIR]");
         return 2;
     }
 }

@@ -1,0 +1,54 @@
+using System.Text.Json.Serialization;
+
+namespace Playroom.ContentBuilder.Pictures;
+
+// One picture the build writes: where it goes, what it is drawn from and how it is changed on the way.
+public sealed class PictureItem
+{
+    // The sprite's name; for a subject also the name of its custom drawing (custom/NAME.svg).
+    public required string Name { get; init; }
+
+    public required string Output { get; init; }
+
+    // Output of the subject's shadow; only subjects have one.
+    public string? Shadow { get; init; }
+
+    public required int[] Size { get; init; }
+
+    // File under sources/; null for a plain colour.
+    public string? Source { get; set; }
+
+    // A plain opaque colour instead of a source.
+    public string? Color { get; init; }
+
+    // Exact colour swaps (#rrggbb to #rrggbb), applied before the hue turn.
+    public Dictionary<string, string>? Colors { get; init; }
+
+    // Degrees to turn the hue of every colour.
+    public double? Hue { get; init; }
+
+    public bool? FlipX { get; init; }
+
+    public bool? FlipY { get; init; }
+
+    // Share of the canvas the trimmed subject may span (default 0.92).
+    public double? Fill { get; init; }
+
+    // "top" puts the subject against the top edge (a flame hangs from its rocket).
+    public string? Align { get; init; }
+
+    // Extra turn in degrees (a tilted flame frame, a leaning balloon).
+    public double? Rotate { get; init; }
+
+    // Horizontal and vertical stretch of the subject before fitting (flame frames).
+    public double[]? Stretch { get; init; }
+
+    [JsonIgnore]
+    public int Width => Size[0];
+
+    [JsonIgnore]
+    public int Height => Size[1];
+
+    [JsonIgnore]
+    public bool IsSubject => Shadow != null;
+}
