@@ -36,7 +36,7 @@ public static class ContactSheet
             return;
         }
         var perCell = cells.Max(cell => cell.Images.Length);
-        var cellWidth = perCell * Thumb + 10;
+        var cellWidth = Math.Max(perCell * Thumb + 10, 150);
         var cellHeight = (int)(Thumb * 1.25) + LabelHeight;
         var rows = (cells.Count + Columns - 1) / Columns;
         using var surface = SKSurface.Create(new SKImageInfo(Columns * cellWidth, rows * cellHeight));

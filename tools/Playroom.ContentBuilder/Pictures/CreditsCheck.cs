@@ -30,10 +30,9 @@ public static partial class CreditsCheck
         }
         foreach (var source in manifest.Items.Select(item => item.Source).OfType<string>().Distinct())
         {
-            var folder = "sources/" + Path.GetDirectoryName(source)!.Replace('\\', '/') + "/";
-            if (!pictures.Contains("sources/" + source, StringComparison.Ordinal) && !pictures.Contains(folder, StringComparison.Ordinal))
+            if (!NamedIn(pictures, "sources/" + source))
             {
-                problems.Add($"CREDITS.md {PicturesHeading} names neither sources/{source} nor {folder}");
+                problems.Add($"CREDITS.md {PicturesHeading} names neither sources/{source} nor a folder holding it");
             }
         }
         var fontFolder = Path.Combine(contentRoot, "fonts");
@@ -56,6 +55,19 @@ public static partial class CreditsCheck
                 problems.Add($"CREDITS.md points to {licence}, which is missing");
             }
         }
+    }
+
+    // A file counts as credited when the text names it or any folder above it ("sources/fluent/").
+    private static bool NamedIn(string text, string file)
+    {
+        for (var path = file; path.Contains('/'); path = path[..path.LastIndexOf('/')])
+        {
+            if (text.Contains(path == file ? path : path + "/", StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The text under a "## " heading up to the next one.

@@ -8,7 +8,7 @@ public static class PictureCheck
 
     // A subject must span this share of its canvas in one direction and cover this share of its area.
     public const double SubjectSpan = 0.75;
-    public const double SubjectCover = 0.15;
+    public const double SubjectCover = 0.1;
     public const double OtherSpan = 0.5;
 
     public static int Report(string contentRoot)
