@@ -33,8 +33,22 @@ public static class IconFetcher
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, svg);
         }
+        RemoveUnused(contentRoot, wanted);
         Console.WriteLine($"fetched {wanted.Count - missing} icons");
         return missing == 0 ? 0 : 1;
+    }
+
+    // Icons no item uses any more are dropped, so sources/ holds only what the build reads.
+    private static void RemoveUnused(string contentRoot, List<string> wanted)
+    {
+        var folder = Path.Combine(contentRoot, "sources", FluentFolder);
+        foreach (var file in Directory.EnumerateFiles(folder, "*.svg").ToList())
+        {
+            if (!wanted.Contains(FluentFolder + Path.GetFileName(file)))
+            {
+                File.Delete(file);
+            }
+        }
     }
 
     private static string? ToSvg(JsonObject package, string name)

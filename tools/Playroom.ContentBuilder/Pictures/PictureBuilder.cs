@@ -66,14 +66,11 @@ public static class PictureBuilder
 
     private static void RemoveUnlisted(string contentRoot, PictureManifest manifest)
     {
-        var listed = manifest.Items.SelectMany(OutputsOf).ToHashSet(StringComparer.Ordinal);
+        var listed = manifest.Items.SelectMany(item => item.Outputs).ToHashSet(StringComparer.Ordinal);
         foreach (var png in PictureFolders.ShippedPngs(contentRoot).Where(png => !listed.Contains(png)).ToList())
         {
             Console.WriteLine("removing unlisted " + png);
             File.Delete(Path.Combine(contentRoot, png));
         }
     }
-
-    public static IEnumerable<string> OutputsOf(PictureItem item) =>
-        item.Shadow == null ? [item.Output] : [item.Output, item.Shadow];
 }

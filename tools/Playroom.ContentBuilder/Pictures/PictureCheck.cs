@@ -69,7 +69,7 @@ public static class PictureCheck
 
     private static void CheckShipped(string contentRoot, PictureManifest manifest, List<string> problems)
     {
-        var listed = manifest.Items.SelectMany(PictureBuilder.OutputsOf).ToHashSet(StringComparer.Ordinal);
+        var listed = manifest.Items.SelectMany(item => item.Outputs).ToHashSet(StringComparer.Ordinal);
         foreach (var png in PictureFolders.ShippedPngs(contentRoot).Where(png => !listed.Contains(png)))
         {
             problems.Add($"{png}: ships but the manifest does not list it");

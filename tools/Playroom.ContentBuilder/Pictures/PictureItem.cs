@@ -50,5 +50,8 @@ public sealed class PictureItem
     public int Height => Size[1];
 
     [JsonIgnore]
+    public IEnumerable<string> Outputs => Shadow == null ? [Output] : [Output, Shadow];
+
+    [JsonIgnore]
     public bool IsSubject => Shadow != null;
 }
