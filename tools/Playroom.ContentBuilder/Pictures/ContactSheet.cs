@@ -2,8 +2,9 @@ using SkiaSharp;
 
 namespace Playroom.ContentBuilder.Pictures;
 
-// Review pages: every subject beside its shadow (contact-sheet.png) and every other picture
-// (contact-sheet-other.png), on a checked ground so transparency shows.
+// Review pages on a checked ground so transparency shows: every subject beside its shadow (contact-sheet.png),
+// every other picture (contact-sheet-other.png) and the shadow pairs too alike to tell apart
+// (contact-sheet-similar.png).
 public static class ContactSheet
 {
     private const int Columns = 10;
@@ -19,14 +20,31 @@ public static class ContactSheet
         using var typeface = fontPath == null ? null : SKTypeface.FromFile(fontPath);
         var subjectCells = manifest.Items
             .Where(item => subjects.ContainsKey(item.Output))
-            .Select(item => (Label: item.Output, Images: new[] { subjects[item.Output].Picture, subjects[item.Output].Shadow }))
+            .Select(item => (Label: Path.ChangeExtension(item.Output, null), Images: new[] { subjects[item.Output].Picture, subjects[item.Output].Shadow }))
             .ToList();
         Draw(Path.Combine(contentRoot, "contact-sheet.png"), subjectCells, typeface);
         var otherCells = manifest.Items
             .Where(item => !item.IsSubject && File.Exists(Path.Combine(contentRoot, item.Output)))
-            .Select(item => (Label: item.Output, Images: new[] { RgbaImage.Load(Path.Combine(contentRoot, item.Output)) }))
+            .Select(item => (Label: Path.ChangeExtension(item.Output, null), Images: new[] { RgbaImage.Load(Path.Combine(contentRoot, item.Output)) }))
             .ToList();
         Draw(Path.Combine(contentRoot, "contact-sheet-other.png"), otherCells, typeface);
+        Draw(Path.Combine(contentRoot, "contact-sheet-similar.png"), SimilarCells(manifest, subjects), typeface);
+    }
+
+    private static List<(string Label, RgbaImage[] Images)> SimilarCells(
+        PictureManifest manifest, IReadOnlyDictionary<string, (RgbaImage Picture, RgbaImage Shadow)> subjects)
+    {
+        var cells = new List<(string Label, RgbaImage[] Images)>();
+        foreach (var folder in new[] { "animals/", "blocks/" })
+        {
+            var set = manifest.Items
+                .Where(item => item.Output.StartsWith(folder, StringComparison.Ordinal) && subjects.ContainsKey(item.Output))
+                .Select(item => (item.Name, subjects[item.Output].Shadow))
+                .ToList();
+            var byName = set.ToDictionary(entry => entry.Name, entry => entry.Shadow);
+            cells.AddRange(SimilarShadows.Find(set).Select(pair => (pair.ToString(), new[] { byName[pair.First], byName[pair.Second] })));
+        }
+        return cells;
     }
 
     private static void Draw(string path, List<(string Label, RgbaImage[] Images)> cells, SKTypeface? typeface)
@@ -54,7 +72,7 @@ public static class ContactSheet
             }
             if (typeface != null)
             {
-                canvas.DrawText(Path.ChangeExtension(cells[i].Label, null), x + 5, y + cellHeight - 6, SKTextAlign.Left, font, ink);
+                canvas.DrawText(cells[i].Label, x + 5, y + cellHeight - 6, SKTextAlign.Left, font, ink);
             }
         }
         using var snapshot = surface.Snapshot();

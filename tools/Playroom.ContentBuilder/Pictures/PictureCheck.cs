@@ -18,9 +18,12 @@ public static class PictureCheck
         {
             Console.Error.WriteLine(problem);
         }
-        foreach (var pair in result.SimilarAnimals.Concat(result.SimilarBlocks))
+        foreach (var (set, pairs) in new[] { ("animals", result.SimilarAnimals), ("blocks", result.SimilarBlocks) })
         {
-            Console.WriteLine("similar shadows (the tests allow only a few): " + pair);
+            foreach (var pair in pairs)
+            {
+                Console.WriteLine($"similar {set} shadows: {pair}");
+            }
         }
         Console.WriteLine($"pictures: {result.Problems.Count} problems");
         return result.Problems.Count == 0 ? 0 : 1;
