@@ -54,10 +54,10 @@ public static class PictureBuilder
         foreach (var item in manifest.Items.Where(item => CustomDrawing.Exists(sourcesRoot, item)))
         {
             var custom = CustomDrawing.PathFor(item);
-            if (item.Source != custom)
+            if (item.Source != custom || item.Color != null || item.Colors != null || item.Hue != null)
             {
                 Console.WriteLine($"{item.Output}: now drawn from {custom}");
-                item.Source = custom;
+                item.UseCustomDrawing(custom);
                 changed = true;
             }
         }

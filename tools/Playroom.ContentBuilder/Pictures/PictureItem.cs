@@ -16,16 +16,17 @@ public sealed class PictureItem
     public required int[] Size { get; init; }
 
     // File under sources/; null for a plain colour.
-    public string? Source { get; set; }
+    [JsonInclude]
+    public string? Source { get; private set; }
 
     // A plain opaque colour instead of a source.
-    public string? Color { get; init; }
+    public string? Color { get; set; }
 
     // Exact colour swaps (#rrggbb to #rrggbb), applied before the hue turn.
-    public Dictionary<string, string>? Colors { get; init; }
+    public Dictionary<string, string>? Colors { get; set; }
 
     // Degrees to turn the hue of every colour.
-    public double? Hue { get; init; }
+    public double? Hue { get; set; }
 
     public bool? FlipX { get; init; }
 
@@ -42,6 +43,15 @@ public sealed class PictureItem
 
     // Horizontal and vertical stretch of the subject before fitting (flame frames).
     public double[]? Stretch { get; init; }
+
+    // Our own drawing is used as drawn: the art set's stand-in colour and recolouring no longer apply.
+    public void UseCustomDrawing(string path)
+    {
+        Source = path;
+        Color = null;
+        Colors = null;
+        Hue = null;
+    }
 
     [JsonIgnore]
     public int Width => Size[0];
