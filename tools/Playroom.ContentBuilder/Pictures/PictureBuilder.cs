@@ -32,7 +32,7 @@ public static class PictureBuilder
                     subjects[item.Output] = (picture, shadow);
                 }
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or FormatException)
+            catch (Exception e) when (e is IOException or InvalidDataException or FormatException or System.Xml.XmlException)
             {
                 failures.Add($"{item.Output}: {e.Message}");
             }

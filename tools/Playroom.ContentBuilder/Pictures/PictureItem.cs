@@ -20,16 +20,18 @@ public sealed class PictureItem
     public string? Source { get; private set; }
 
     // A plain opaque colour instead of a source.
-    public string? Color { get; set; }
+    [JsonInclude]
+    public string? Color { get; private set; }
 
     // Exact colour swaps (#rrggbb to #rrggbb), applied before the hue turn.
-    public Dictionary<string, string>? Colors { get; set; }
+    [JsonInclude]
+    public Dictionary<string, string>? Colors { get; private set; }
 
     // Degrees to turn the hue of every colour.
-    public double? Hue { get; set; }
+    [JsonInclude]
+    public double? Hue { get; private set; }
 
-    public bool? FlipX { get; init; }
-
+    // Upside down (a flame hangs from its rocket).
     public bool? FlipY { get; init; }
 
     // Share of the canvas the trimmed subject may span (default 0.92).
@@ -38,7 +40,7 @@ public sealed class PictureItem
     // "top" puts the subject against the top edge (a flame hangs from its rocket).
     public string? Align { get; init; }
 
-    // Extra turn in degrees (a tilted flame frame, a leaning balloon).
+    // Turn in degrees, clockwise (the art set's rocket flies diagonally).
     public double? Rotate { get; init; }
 
     // Horizontal and vertical stretch of the subject before fitting (flame frames).
