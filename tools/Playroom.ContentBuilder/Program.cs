@@ -1,3 +1,4 @@
+using Playroom.ContentBuilder.Pictures;
 using Playroom.ContentBuilder.Sounds;
 
 namespace Playroom.ContentBuilder;
@@ -15,15 +16,23 @@ public static class Program
         var group = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : null;
         return (args[0], group) switch
         {
-            ("build", "sounds" or null) => new SoundBuilder(contentRoot).Build(),
-            ("check", "sounds" or null) => new SoundChecker(contentRoot).Check(),
+            ("build", "pictures") => PictureBuilder.Build(contentRoot),
+            ("build", "sounds") => new SoundBuilder(contentRoot).Build(),
+            ("build", null) => Worst(PictureBuilder.Build(contentRoot), new SoundBuilder(contentRoot).Build()),
+            ("check", "pictures") => PictureCheck.Report(contentRoot),
+            ("check", "sounds") => new SoundChecker(contentRoot).Check(),
+            ("check", null) => Worst(PictureCheck.Report(contentRoot), new SoundChecker(contentRoot).Check()),
+            ("fetch", "pictures") when args.Length > 2 => IconFetcher.Fetch(contentRoot, args[2]),
             _ => Usage(),
         };
     }
 
+    private static int Worst(int pictures, int sounds) => Math.Max(pictures, sounds);
+
     private static int Usage()
     {
         Console.Error.WriteLine("usage: Playroom.ContentBuilder build|check [pictures|sounds] [--content DIR]");
+        Console.Error.WriteLine("       Playroom.ContentBuilder fetch pictures ICONS.JSON [--content DIR]");
         return 2;
     }
 }

@@ -1,0 +1,50 @@
+using Playroom.ContentBuilder;
+using Playroom.ContentBuilder.Pictures;
+using Xunit.Abstractions;
+
+namespace Playroom.Tests.Content;
+
+// The committed pictures, as the game will load them.
+public sealed class PictureContentTests(ITestOutputHelper output)
+{
+    // Shadows allowed to be alike because the things really share one shape; order of a pair does not matter.
+    private static readonly (string, string, string Why)[] AlikeBlocks =
+    [
+        ("apple", "green apple", "the same fruit in another colour"),
+    ];
+
+    private static readonly (string, string, string Why)[] AlikeAnimals = [];
+
+    private static readonly Lazy<PictureCheckResult> Result = new(() => PictureCheck.Run(ContentRoot.Find([])));
+
+    [Fact]
+    public void EveryPictureShipsListedSizedCreditedAndFilled()
+    {
+        foreach (var problem in Result.Value.Problems)
+        {
+            output.WriteLine(problem);
+        }
+        Assert.Empty(Result.Value.Problems);
+    }
+
+    [Fact]
+    public void AnimalShadowsCanBeToldApart() => AssertDistinct(Result.Value.SimilarAnimals, AlikeAnimals);
+
+    [Fact]
+    public void BlockShadowsCanBeToldApart() => AssertDistinct(Result.Value.SimilarBlocks, AlikeBlocks);
+
+    [Fact]
+    public void AllowListStaysShort() => Assert.True(AlikeAnimals.Length + AlikeBlocks.Length <= 5);
+
+    private void AssertDistinct(List<SimilarShadows.Pair> similar, (string, string, string Why)[] allowed)
+    {
+        var unexplained = similar
+            .Where(pair => !allowed.Any(a => (a.Item1, a.Item2) == (pair.First, pair.Second) || (a.Item2, a.Item1) == (pair.First, pair.Second)))
+            .ToList();
+        foreach (var pair in unexplained)
+        {
+            output.WriteLine(pair.ToString());
+        }
+        Assert.Empty(unexplained);
+    }
+}
