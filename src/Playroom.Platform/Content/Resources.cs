@@ -155,16 +155,14 @@ public sealed class Resources
         }
         try
         {
-            using var reader = new VorbisReader(file);
-            var length = (float)reader.TotalTime.TotalSeconds;
-            if (length <= 0f || reader.Channels <= 0)
+            if (OggVorbisInfo.Read(file) is not { } info)
             {
-                _log.Warning($"unreadable sound (empty): {file}");
+                _log.Warning($"unreadable sound (not a complete Ogg Vorbis file): {file}");
                 return null;
             }
-            return new AudioClip(Path.GetFileName(path), length, reader.SampleRate, reader.Channels, () => DecodeOgg(file));
+            return new AudioClip(Path.GetFileName(path), (float)info.Seconds, info.SampleRate, info.Channels, () => DecodeOgg(file));
         }
-        catch (Exception exception)
+        catch (IOException exception)
         {
             _log.Warning($"unreadable sound ({exception.Message}): {file}");
             return null;
