@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Playroom.Platform;
 using Playroom.Platform.Input;
-using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
 using Playroom.Scenes;
 using Playroom.Startup;

@@ -1,4 +1,3 @@
-using System.Data;
 using Playroom.Platform;
 using Playroom.Startup;
 using Playroom.Tests.Support;
