@@ -56,6 +56,14 @@ public sealed class PictureCheckTests : IDisposable
     }
 
     [Fact]
+    public void CustomDrawingLeftUnusedIsFound()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "sources/custom/scenes/pop"));
+        File.Copy(Path.Combine(_root, "sources/shapes/bubble.svg"), Path.Combine(_root, "sources/custom/scenes/pop/bubble.svg"));
+        Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("pop/bubble.png: custom/scenes/pop/bubble.svg exists", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void UncreditedSourceIsFound()
     {
         var credits = Path.Combine(_root, "CREDITS.md");
