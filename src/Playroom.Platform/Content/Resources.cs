@@ -16,6 +16,7 @@ public sealed class Resources
 
     private readonly Log _log;
     private readonly Dictionary<string, Texture?> _textures = new();
+    private readonly Dictionary<string, Sprite?> _sprites = new();
     private readonly Dictionary<string, AudioClip?> _clips = new();
     private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new();
     private readonly Dictionary<string, SceneObject> _templates = new();
@@ -28,10 +29,16 @@ public sealed class Resources
 
     public string Root { get; }
 
+    // One sprite per path, so what is worked out per sprite (traced outlines) is worked out once.
     public Sprite? LoadSprite(string path)
     {
-        var texture = LoadTexture(path);
-        return texture == null ? null : Sprite.Whole(texture);
+        if (!_sprites.TryGetValue(path, out var sprite))
+        {
+            var texture = LoadTexture(path);
+            sprite = texture == null ? null : Sprite.Whole(texture);
+            _sprites[path] = sprite;
+        }
+        return sprite;
     }
 
     public Texture? LoadTexture(string path)

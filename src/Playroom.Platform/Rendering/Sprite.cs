@@ -17,10 +17,10 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
     }
 
-    public static Sprite Whole(Texture texture, string? name = null) =>
-        new(name ?? texture.Name, texture, new RectangleF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+    public static Sprite Whole(Texture texture) =>
+        new(texture.Name, texture, new RectangleF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
 
-    public string Name { get; set; }
+    public string Name { get; }
 
     public Texture Texture { get; }
 
