@@ -1,32 +1,13 @@
+using Playroom.Startup;
+
 namespace Playroom.Tests.Content;
 
-// Every sound path the game loads, written out independently of the content manifest.
+// Every sound path the game loads, from the game's own tables rather than the content manifest.
 public static class GameSoundPaths
 {
-    public static readonly string[] Animals =
-    [
-        "bear", "cow", "crab", "crow", "dog", "dolphin", "duck", "eagle", "elephant", "fish", "flamingo",
-        "fox", "giraffe", "gorilla", "hippopotamus", "horse", "koala", "lion", "macaw", "monkey", "octopus",
-        "ostrich", "owl", "pig", "rabbit", "rooster", "seahorse", "shark", "tiger", "toucan", "turkey",
-        "turtle", "vulture", "walrus",
-    ];
+    public static readonly string[] Animals = DataFeed.animals_dict.Keys.ToArray();
 
-    public static readonly string[] Blocks =
-    [
-        "airplane", "ambulance", "apple", "avocado", "backhoe", "bear", "bicycle", "boat", "bread",
-        "bulldozer", "cake pop", "cake roll", "candy cane", "candy", "carrot", "cereal", "cheese", "cherry",
-        "chocolate fondue", "chocolate", "coconut", "cookie", "corn", "cow", "crab", "cracker", "croissant",
-        "crow", "cupcake", "dog", "donut", "duck", "dump truck", "dumpling", "eagle", "egg", "elephant",
-        "fajitas", "fig", "fire truck", "fish", "forklift", "fox", "french fries", "fruit salad",
-        "garbage truck", "gorilla", "grapes", "green apple", "helicopter", "hippopotamus", "honey", "horse",
-        "hot dog", "ice cream", "jam", "jelly bean", "jelly", "jet fighter", "kebab", "kiwifruit", "koala",
-        "lemon", "lion", "lollipop", "macaw", "mangosteen", "monkey", "muffin", "octopus", "omelette",
-        "orange", "owl", "pancake", "papaya", "pastry", "peach", "pear", "pig", "pizza", "police car",
-        "pomegranate", "potato", "pumpkin", "rabbit", "radish", "road roller", "rooster", "sailboat",
-        "school bus", "scooter", "shark", "soup", "spaghetti", "steak", "strawberry", "sushi", "suv",
-        "swat truck", "tiger", "toast", "tomato", "toucan", "tow truck", "tractor", "train", "tram", "turkey",
-        "turtle", "van", "vulture", "waffles", "walrus", "watermelon", "yogurt",
-    ];
+    public static readonly string[] Blocks = StaticArrays.blocks;
 
     public static readonly string[] Effects =
     [

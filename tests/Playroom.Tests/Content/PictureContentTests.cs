@@ -1,5 +1,6 @@
 using Playroom.ContentBuilder;
 using Playroom.ContentBuilder.Pictures;
+using Playroom.Startup;
 using Xunit.Abstractions;
 
 namespace Playroom.Tests.Content;
@@ -25,6 +26,14 @@ public sealed class PictureContentTests(ITestOutputHelper output)
             output.WriteLine(problem);
         }
         Assert.Empty(Result.Value.Problems);
+    }
+
+    // The tool keeps its own copy of the names so it never needs the game; it must not drift from it.
+    [Fact]
+    public void TheToolDrawsEveryNameTheGameLoads()
+    {
+        Assert.Equal(DataFeed.animals_dict.Keys, SubjectNames.Animals);
+        Assert.Equal(StaticArrays.blocks, SubjectNames.Blocks);
     }
 
     [Fact]
