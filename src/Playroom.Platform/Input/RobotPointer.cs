@@ -14,8 +14,6 @@ public sealed class RobotPointer : IPointerSource
 
     public bool IsIdle => _active == null && _gestures.Count == 0;
 
-    public Vector2 Position => _position;
-
     public void Tap(Vector2 at, float holdSeconds = 0.1f) => _gestures.Enqueue(new Gesture(at, at, holdSeconds, Press: true));
 
     public void Drag(Vector2 from, Vector2 to, float seconds) => _gestures.Enqueue(new Gesture(from, to, Math.Max(seconds, 0.05f), Press: true));

@@ -89,17 +89,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public void GetComponents<T>(List<T> into) where T : class
-    {
-        foreach (var component in _components)
-        {
-            if (component is T match)
-            {
-                into.Add(match);
-            }
-        }
-    }
-
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();

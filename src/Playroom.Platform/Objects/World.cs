@@ -80,18 +80,6 @@ public sealed class World
         return null;
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var candidate in _objects)
-        {
-            if (candidate.Tag == tag && !candidate.IsDestroyed && candidate.ActiveInHierarchy)
-            {
-                return candidate;
-            }
-        }
-        return null;
-    }
-
     public T? FindComponent<T>() where T : class
     {
         foreach (var candidate in _objects)

@@ -35,8 +35,6 @@ public sealed class Texture
 
     public object? GpuTexture { get; set; }
 
-    public bool IsDecoded => _pixels != null;
-
     public byte[] Pixels
     {
         get

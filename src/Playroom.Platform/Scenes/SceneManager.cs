@@ -26,8 +26,6 @@ public sealed class SceneManager
 
     public bool Contains(string name) => IndexOf(name) >= 0;
 
-    public string NameAt(int index) => _scenes[index].Name;
-
     // The next load of one scene goes to another instead (a chosen first scene after start-up).
     public void RedirectOnce(string from, string to) => _redirect = (from, to);
 
@@ -56,8 +54,6 @@ public sealed class SceneManager
         }
         _pending = buildIndex;
     }
-
-    public bool HasPendingLoad => _pending.HasValue;
 
     internal void ApplyPendingLoad()
     {

@@ -50,6 +50,4 @@ public sealed class Tween
         TweenKind.Scale or TweenKind.ScaleFrom => 2,
         _ => 3,
     };
-
-    public void Cancel() => IsDone = true;
 }

@@ -84,17 +84,6 @@ public sealed class TweenRunner
         return false;
     }
 
-    public void CancelAll(SceneObject target)
-    {
-        foreach (var tween in _tweens)
-        {
-            if (tween.Target == target)
-            {
-                tween.IsDone = true;
-            }
-        }
-    }
-
     private Tween Add(Tween tween)
     {
         foreach (var running in _tweens)

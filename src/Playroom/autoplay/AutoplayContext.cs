@@ -21,8 +21,6 @@ public sealed class AutoplayContext
 
     public double SceneStartedAt { get; internal set; }
 
-    public int ScenesVisited { get; internal set; }
-
     public double SecondsInScene => Engine.Clock.Now - SceneStartedAt;
 
     // Taps the middle of an object's collider if it is there and can be pressed.

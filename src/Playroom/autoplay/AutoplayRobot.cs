@@ -33,7 +33,6 @@ public sealed class AutoplayRobot : Behaviour
             _sceneLoads = scenes.LoadsCompleted;
             _context.Robot.Clear();
             _context.SceneStartedAt = Time.Now;
-            _context.ScenesVisited++;
             _player = Array.Find(_players, p => p.Plays(scenes.Active.Name));
         }
         if (_player != null && _context.Robot.IsIdle)
