@@ -1,4 +1,5 @@
 using System.Globalization;
+using Playroom.Platform.Hosts;
 
 namespace Playroom.Launch;
 
@@ -12,7 +13,7 @@ public static class CommandLine
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
-        var screenshots = new List<(double, string)>();
+        var screenshots = new List<ScreenshotRequest>();
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
@@ -38,7 +39,7 @@ public static class CommandLine
         return options with { Screenshots = screenshots };
     }
 
-    private static LaunchOptions AddScreenshot(LaunchOptions options, List<(double, string)> screenshots, string option, string value)
+    private static LaunchOptions AddScreenshot(LaunchOptions options, List<ScreenshotRequest> screenshots, string option, string value)
     {
         var colon = value.IndexOf(':');
         if (colon <= 0 || colon == value.Length - 1)
@@ -48,7 +49,7 @@ public static class CommandLine
         var time = double.TryParse(value[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0 && double.IsFinite(t)
             ? t
             : throw new CommandLineException($"{option}: '{value[..colon]}' is not a time in seconds");
-        screenshots.Add((time, value[(colon + 1)..]));
+        screenshots.Add(new ScreenshotRequest(time, value[(colon + 1)..]));
         return options;
     }
 

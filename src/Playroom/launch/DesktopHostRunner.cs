@@ -14,7 +14,7 @@ public static class DesktopHostRunner
             WindowHeight = options.WindowHeight,
             FullScreen = options.Fullscreen,
             QuitAfterSeconds = options.Seconds,
-            Screenshots = options.Screenshots.Select(s => new ScreenshotRequest(s.Time, s.File)).ToArray(),
+            Screenshots = options.Screenshots,
         });
         host.Run();
     }

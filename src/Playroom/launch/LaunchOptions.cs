@@ -1,3 +1,5 @@
+using Playroom.Platform.Hosts;
+
 namespace Playroom.Launch;
 
 // What the command line asked for.
@@ -21,7 +23,7 @@ public sealed record LaunchOptions
 
     public string? ContentDirectory { get; init; }
 
-    public IReadOnlyList<(double Time, string File)> Screenshots { get; init; } = Array.Empty<(double, string)>();
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
 
     public int WindowWidth { get; init; } = 1280;
 

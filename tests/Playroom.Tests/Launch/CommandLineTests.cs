@@ -1,4 +1,5 @@
 using Playroom.Launch;
+using Playroom.Platform.Hosts;
 
 namespace Playroom.Tests.Launch;
 
@@ -20,7 +21,7 @@ public class CommandLineTests
         Assert.Equal("Menu", options.StartScene);
         Assert.True(options.Autoplay);
         Assert.Equal(("in.txt", "t.jsonl", "l.txt", "c"), (options.InputFile, options.TraceFile, options.LogFile, options.ContentDirectory));
-        Assert.Equal([(4.0, "a.png"), (6.5, "b.png")], options.Screenshots);
+        Assert.Equal([new ScreenshotRequest(4.0, "a.png"), new ScreenshotRequest(6.5, "b.png")], options.Screenshots);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
     }
