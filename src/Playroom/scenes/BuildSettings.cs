@@ -11,6 +11,8 @@ public static class BuildSettings
         scenes.Register(new SplashScene());
         scenes.Register(new InitializingScene());
         scenes.Register(new MenuScene());
+        scenes.Register(new PuzzleScene());
+        scenes.Register(new PicturePuzzleScene());
         // Game scenes from build index 3, in the menu's order (MenuScene.GameScenes).
     }
 }
