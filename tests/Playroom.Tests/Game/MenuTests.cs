@@ -33,9 +33,12 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void Only_games_in_the_build_get_a_button_with_their_picture()
     {
-        var engine = OpenMenu("TapAndPop", "ShadowGame");
+        // Games the build registers itself show up beside the stand-ins.
+        var built = GameBoot.Start(_content.Root).Scenes;
+        string[] standIns = ["TapAndPop", "ShadowGame"];
+        var engine = OpenMenu(standIns);
 
-        Assert.Equal(["ShadowGame", "TapAndPop"], AllGames.Where(g => engine.World.Find(g) != null));
+        Assert.Equal(AllGames.Where(g => built.Contains(g) || standIns.Contains(g)), AllGames.Where(g => engine.World.Find(g) != null));
         Assert.Equal("button_tapandpop", engine.World.Find("TapAndPop")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
