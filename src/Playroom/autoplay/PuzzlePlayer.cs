@@ -19,6 +19,8 @@ public sealed class PuzzlePlayer : IScenePlayer
     private const float ReturnSeconds = 0.8f;
     private const float AdmireSeconds = 3f;
     private const int RoundsBeforeHome = 3;
+    // A round with no picture to break never starts; leave it.
+    private const float NothingToDoSeconds = 20f;
 
     private Random? _random;
     private int _roundsFinished;
@@ -29,7 +31,8 @@ public sealed class PuzzlePlayer : IScenePlayer
     public void PlayNext(AutoplayContext context)
     {
         _random ??= context.Engine.Random.CreateSystemRandom();
-        var pieces = context.Engine.World.Objects
+        var world = context.Engine.World;
+        var pieces = world.Objects
             .Where(o => o.ActiveInHierarchy && !o.IsDestroyed && o.GetComponent<PuzzleDraggable>() != null)
             .ToArray();
         var resting = Array.Find(pieces, p => p.GetComponent<BoxCollider2D>() is { IsLive: true } && !context.Engine.Tweens.IsTweening(p));
@@ -38,10 +41,13 @@ public sealed class PuzzlePlayer : IScenePlayer
             Drag(context, resting.GetComponent<SpriteRenderer>()!.Bounds.Center);
             return;
         }
-        var world = context.Engine.World;
         if (world.FindComponent<Controller_PuzzleScene>() is { count: <= 0 } || world.FindComponent<TextureDivider>() is { count: <= 0 })
         {
             FinishRound(context);
+            return;
+        }
+        if (pieces.Length == 0 && context.SecondsInScene > NothingToDoSeconds && context.TapObject(world.Find("home")))
+        {
             return;
         }
         context.Robot.Wait(PauseSeconds);

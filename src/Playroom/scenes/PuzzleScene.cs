@@ -46,7 +46,7 @@ public sealed class PuzzleScene : SceneDefinition
     }
 
     // A sparkle burst over the finished picture, then a short shower.
-    public static void AddCelebration(Engine engine, SceneObject trigger)
+    private static void AddCelebration(Engine engine, SceneObject trigger)
     {
         trigger.Transform.Position = Controller_PuzzleScene.AssemblyPoint;
         trigger.AddComponent(new ParticleSystem

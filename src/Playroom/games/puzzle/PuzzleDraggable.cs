@@ -22,6 +22,7 @@ public sealed class PuzzleDraggable : Behaviour
 
     public bool dragMe;
     public Vector2 initialPos;
+    // Kept for the record: the engine's pointer already is touch 0 on touch platforms, the mouse elsewhere.
     public bool isTouchDevice = true;
     public Controller_PuzzleScene? controller;
 
@@ -91,7 +92,6 @@ public sealed class PuzzleDraggable : Behaviour
         {
             return;
         }
-        // The engine's pointer is touch 0 on touch platforms and the mouse elsewhere.
         var pointer = Engine.Pointer.ScreenPosition;
         var depth = camera.WorldToScreenPoint(Transform.Position).Z;
         Transform.Position = camera.ScreenToWorldPoint(new Vector3(pointer, depth));
