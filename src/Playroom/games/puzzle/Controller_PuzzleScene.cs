@@ -77,7 +77,7 @@ public sealed class Controller_PuzzleScene : Behaviour
         }
         if (currentDataRow == null)
         {
-            // No jigsaw picture in the catalogue at all: nothing falls, nothing breaks.
+            // No jigsaw picture in the catalogue at all: nothing to show or break.
             Engine.Log.Warning("puzzle: the catalogue holds no jigsaw picture");
             return;
         }
