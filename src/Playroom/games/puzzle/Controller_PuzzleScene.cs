@@ -1,0 +1,224 @@
+using System.Collections;
+using System.Data;
+using Microsoft.Xna.Framework;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Time;
+using Playroom.Presentation;
+using Playroom.Startup;
+
+namespace Playroom.Games.Puzzle;
+
+// One jigsaw round on the picture object "Object": a catalogue picture not shown yet falls onto the
+// floor, breaks on its first contact into four pieces that fly out to random slots around its shadow,
+// and shows itself whole again, with its name and sound, once the fourth piece is back.
+public sealed class Controller_PuzzleScene : Behaviour
+{
+    public const string ObjectName = "Object";
+    public const string PieceNamePrefix = "piece_";
+    public static readonly Vector3 AssemblyPoint = new(0f, 1f, 0f);
+
+    private const float SplitDelay = 0.2f;
+    private const float TiltDegrees = 25f;
+    private const float ScatterTime = 0.3f;
+    private const int PieceSortingOrder = -2;
+    private const int FinishedSortingOrder = 3;
+    private const float GrowFactor = 1.2f;
+    private const float GrowTime = 2f;
+    private const float FinishDelay = 0.5f;
+    private const float NameToSoundDelay = 1f;
+    // What GetPiecePosition takes a quarter to measure, in world units.
+    private const float QuarterWidth = 2f;
+    private const float QuarterHeight = 2.5f;
+
+    public SceneObject? gameFloor;
+    public PhysicsMaterial2D? objectMaterial;
+    public SceneObject? trigger;
+    public AudioClip? snappingClip;
+    public Texture? source;
+    public int count = PuzzleCut.Pieces;
+    public DataRow? currentDataRow;
+    public Vector3[] piecesPositions = [new(-4f, -0.8f, 0f), new(-4f, 3f, 0f), new(4f, -0.8f, 0f), new(3.5f, 3f, 0f)];
+    public List<int> positionsIndexList = new();
+    public bool collided;
+    public static AudioObjectScript? audioScript;
+    public SceneObject?[] pieceObjects = new SceneObject?[PuzzleCut.Pieces];
+
+    private SpriteRenderer _renderer = null!;
+    private Rigidbody2D? _body;
+    private AudioSource? _audio;
+    private PolygonCollider2D? _collider;
+
+    private static bool VoiceIsLive => audioScript is { } voice && voice.SceneObject is { IsDestroyed: false, World: not null };
+
+    public override void Awake()
+    {
+        _renderer = GetComponent<SpriteRenderer>()!;
+        _body = GetComponent<Rigidbody2D>();
+        _audio = GetComponent<AudioSource>();
+        // Without the voice object, keep the one an earlier scene left behind.
+        if (Find("AudioObject") is { } voice)
+        {
+            audioScript = voice.GetComponent<AudioObjectScript>();
+        }
+    }
+
+    public override void Start()
+    {
+        var columns = DataFeed.Attributes;
+        var filter = columns[1] + "=" + false + " AND " + columns[6] + "=" + true;
+        currentDataRow = DAL.getSingleDataRow(filter);
+        if (currentDataRow == null)
+        {
+            DAL.ResetMarkedRows("1=1");
+            currentDataRow = DAL.getSingleDataRow(filter);
+        }
+        if (currentDataRow == null)
+        {
+            // No jigsaw picture in the catalogue at all: nothing to show or break.
+            Engine.Log.Warning("puzzle: the catalogue holds no jigsaw picture");
+            return;
+        }
+        currentDataRow[1] = true;
+        _renderer.Sprite = currentDataRow[2] as Sprite;
+        _collider = SceneObject.AddComponent(new PolygonCollider2D { SharedMaterial = objectMaterial });
+        DrawSlots();
+    }
+
+    public override void OnContactBegan(Contact2D contact)
+    {
+        if (collided)
+        {
+            return;
+        }
+        _audio?.Play();
+        collided = true;
+        Invoke(nameof(SplitIntoPieces), SplitDelay);
+    }
+
+    public void SplitIntoPieces()
+    {
+        if (_collider != null)
+        {
+            _collider.Enabled = false;
+        }
+        if (_body != null)
+        {
+            _body.BodyType = RigidbodyType2D.Static;
+        }
+        _renderer.Enabled = false;
+        source = _renderer.Sprite!.Texture;
+        for (var i = 0; i < PuzzleCut.Pieces; i++)
+        {
+            pieceObjects[i] = CreatePiece(i);
+        }
+        _renderer.Sprite = currentDataRow![3] as Sprite;
+        Transform.LocalPosition = AssemblyPoint;
+        Transform.LocalEulerAngles = Vector3.Zero;
+        _renderer.Enabled = true;
+    }
+
+    public void PlaySnapSound() => _audio?.PlayOneShot(snappingClip);
+
+    public void GameOver() => StartRoutine(FinalAnimation());
+
+    public static void PlayEncourageSound()
+    {
+        if (VoiceIsLive)
+        {
+            audioScript!.PlayEncourageSound();
+        }
+    }
+
+    public void PlayAppreciateSound()
+    {
+        if (VoiceIsLive)
+        {
+            audioScript!.PlayAppreciateSound();
+        }
+    }
+
+    // Moves piece p's pivot so that its quarter covers the area slot s's own quarter would cover there.
+    public Vector3 GetPiecePosition(int pieceIndex, int positionIndex)
+    {
+        var p = pieceIndex;
+        var s = positionIndex;
+        var (a, b) = p switch
+        {
+            _ when p == s => (0f, 0f),
+            // Diagonally opposite quarters.
+            _ when p + s == 3 => (p < 2 ? QuarterWidth : -QuarterWidth, p % 2 == 0 ? QuarterHeight : -QuarterHeight),
+            // Same column, other row.
+            _ when Math.Abs(s - p) == 1 => (0f, s < p ? -QuarterHeight : QuarterHeight),
+            // Same row, other column.
+            _ => (s < p ? -QuarterWidth : QuarterWidth, 0f),
+        };
+        var slot = piecesPositions[s];
+        return new Vector3(slot.X + a, slot.Y + b, 0f);
+    }
+
+    public IEnumerator MovePieces(SceneObject go, Vector3 pos)
+    {
+        var tilt = Engine.Random.Range(-TiltDegrees, TiltDegrees);
+        Engine.Tweens.RotateTo(go, new Vector3(0f, 0f, tilt), ScatterTime);
+        yield return WaitForEndOfFrame.Instance;
+        Engine.Tweens.MoveTo(go, pos, ScatterTime);
+    }
+
+    public IEnumerator FinalAnimation()
+    {
+        yield return new WaitForSeconds(FinishDelay);
+        _renderer.Color = Color.White;
+        _renderer.Sprite = currentDataRow![2] as Sprite;
+        _renderer.SortingOrder = FinishedSortingOrder;
+        foreach (var piece in pieceObjects)
+        {
+            piece?.SetActive(false);
+        }
+        // A missing name clip is an empty cell: it plays nothing rather than ending the round here.
+        _audio?.PlayOneShot(currentDataRow[4] as AudioClip);
+        Engine.Tweens.ScaleTo(SceneObject, Transform.LocalScale * GrowFactor, GrowTime);
+        yield return new WaitForSeconds(NameToSoundDelay);
+        try
+        {
+            _audio!.PlayOneShot((AudioClip)currentDataRow[5]);
+        }
+        catch (Exception exception)
+        {
+            Engine.Log.Info("error " + exception);
+        }
+        gameFloor?.SetActive(false);
+        trigger?.SetActive(true);
+    }
+
+    private void DrawSlots()
+    {
+        var pool = new List<int> { 0, 1, 2, 3 };
+        positionsIndexList.Clear();
+        for (var n = 0; n < PuzzleCut.Pieces; n++)
+        {
+            var k = Engine.Random.Range(0, pool.Count);
+            positionsIndexList.Add(pool[k]);
+            pool.RemoveAt(k);
+        }
+    }
+
+    private SceneObject CreatePiece(int i)
+    {
+        var piece = Engine.World.Create(PieceNamePrefix + (i + 1));
+        piece.SetActive(false);
+        piece.AddComponent(new SpriteRenderer { Sprite = PuzzleCut.PieceSprite(source!, i), SortingOrder = PieceSortingOrder });
+        piece.Transform.LocalScale = Transform.LocalScale;
+        piece.AddComponent<BoxCollider2D>();
+        piece.Transform.Position = Vector3.Zero;
+        piece.Transform.EulerAngles = Vector3.Zero;
+        var draggable = piece.AddComponent<PuzzleDraggable>();
+        var pos = GetPiecePosition(i, positionsIndexList[i]);
+        draggable.initialPos = new Vector2(pos.X, pos.Y);
+        StartRoutine(MovePieces(piece, pos));
+        piece.SetActive(true);
+        return piece;
+    }
+}

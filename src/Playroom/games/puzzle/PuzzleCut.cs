@@ -1,0 +1,29 @@
+using Microsoft.Xna.Framework;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Games.Puzzle;
+
+// The 2 x 2 cut both puzzles share: piece i = 2 * col + row, col 0 the left half, row 0 the bottom half;
+// each piece's pivot is its corner at the centre of the picture, so all four are in place at one point.
+public static class PuzzleCut
+{
+    public const int Pieces = 4;
+
+    public static int Column(int piece) => piece / 2;
+
+    public static int Row(int piece) => piece % 2;
+
+    // Odd sizes lose their last pixel column or row: each quarter is (W div 2) x (H div 2).
+    public static Sprite PieceSprite(Texture source, int piece)
+    {
+        var col = Column(piece);
+        var row = Row(piece);
+        var w = source.Width / 2;
+        var h = source.Height / 2;
+        return new Sprite(
+            source.Name + "_" + (piece + 1),
+            source,
+            new RectangleF(w * col, h * row, w, h),
+            new Vector2(1 - col, 1 - row));
+    }
+}

@@ -1,0 +1,47 @@
+using Microsoft.Xna.Framework;
+using Playroom.Games.Puzzle;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Scenes;
+using Playroom.Startup;
+
+namespace Playroom.Scenes;
+
+// The silhouette jigsaw: a jigsaw picture cut where it stands, its pieces put back onto its dark guide.
+// The divider's pieces are drawn at world scale 2 and snap with their inner corner to (0, 1), so its
+// picture is a half-size copy at scale 2 centred on that point: a placed piece covers its own quarter.
+public sealed class PicturePuzzleScene : SceneDefinition
+{
+    public const string SceneName = "PicturePuzzle";
+    public const string PictureName = "Picture";
+
+    private const float PictureScale = 2f;
+    // Under the pieces, whose renderers keep the default order until first pressed.
+    private const int GuideSortingOrder = -3;
+
+    public override string Name => SceneName;
+
+    public override void Build(Engine engine)
+    {
+        GameSceneShell.Build(engine, "backgrounds/picturepuzzle", "floors/grass");
+        var picture = engine.World.Create(PictureName, position: new Vector3(PuzzleDraggable.AssemblyPoint, 0f));
+        picture.Transform.LocalScale = new Vector3(PictureScale, PictureScale, 1f);
+        picture.AddComponent(new SpriteRenderer { SortingOrder = GuideSortingOrder });
+        picture.AddComponent<AudioSource>();
+        picture.AddComponent(new TextureDivider
+        {
+            allSprites = PuzzlePictures(engine),
+            snappingClip = engine.Resources.LoadClip("sfx/snap"),
+        });
+    }
+
+    // The catalogue's jigsaw pictures, in its order, at half size.
+    private static Sprite?[] PuzzlePictures(Engine engine) =>
+        DataFeed.animals_dict
+            .Where(animal => animal.Value)
+            .Select(animal => engine.Resources.LoadTexture("animals/" + animal.Key))
+            .OfType<Texture>()
+            .Select(texture => (Sprite?)Sprite.Whole(HalfSizeTexture.Of(texture)))
+            .ToArray();
+}

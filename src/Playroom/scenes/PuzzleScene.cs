@@ -1,0 +1,66 @@
+using Microsoft.Xna.Framework;
+using Playroom.Games.Puzzle;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Scenes;
+
+// The falling-picture jigsaw: the picture object "Object" drops from above the view onto the floor and
+// breaks there; the finished round sets off a sparkle shower from `trigger`.
+public sealed class PuzzleScene : SceneDefinition
+{
+    public const string SceneName = "Puzzle";
+
+    // Above the top of the view, so the picture falls into sight as the fade clears.
+    private static readonly Vector3 DropPoint = new(0f, 9f, 0f);
+    private const int BoardSortingOrder = -3;
+    private const float PictureMass = 1f;
+    private const float Bounciness = 0.15f;
+    private const float Friction = 0.6f;
+
+    public override string Name => SceneName;
+
+    public override void Build(Engine engine)
+    {
+        var shell = GameSceneShell.Build(engine, "backgrounds/puzzle", "floors/wood");
+        var floor = shell.Stage.Floor!;
+        floor.AddComponent<BoxCollider2D>();
+        AddCelebration(engine, shell.Trigger);
+
+        var picture = engine.World.Create(Controller_PuzzleScene.ObjectName, position: DropPoint);
+        picture.AddComponent(new SpriteRenderer { SortingOrder = BoardSortingOrder });
+        // Upright all the way down: the pieces are cut square to the picture.
+        picture.AddComponent(new Rigidbody2D { Mass = PictureMass, FreezeRotation = true });
+        picture.AddComponent(new AudioSource { Clip = engine.Resources.LoadClip("sfx/landing_thud") });
+        picture.AddComponent(new Controller_PuzzleScene
+        {
+            gameFloor = floor,
+            objectMaterial = new PhysicsMaterial2D { Name = "picture", Bounciness = Bounciness, Friction = Friction },
+            trigger = shell.Trigger,
+            snappingClip = engine.Resources.LoadClip("sfx/snap"),
+        });
+    }
+
+    // A sparkle burst over the finished picture, then a short shower.
+    private static void AddCelebration(Engine engine, SceneObject trigger)
+    {
+        trigger.Transform.Position = Controller_PuzzleScene.AssemblyPoint;
+        trigger.AddComponent(new ParticleSystem
+        {
+            Sprite = engine.Resources.LoadSprite("effects/sparkle"),
+            ShapeRadius = 2.5f,
+            Burst = 60,
+            RatePerSecond = 25f,
+            Duration = 2f,
+            Lifetime = 1.2f,
+            Speed = 3f,
+            Size = 0.5f,
+            Gravity = 1.5f,
+        });
+        trigger.AddComponent<SparkleCelebration>();
+    }
+}

@@ -1,0 +1,144 @@
+using Microsoft.Xna.Framework;
+using Playroom.Games.Puzzle;
+using Playroom.Platform;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
+using Playroom.Scenes;
+using Playroom.Startup;
+using Playroom.Tests.Support;
+
+namespace Playroom.Tests.Game.Puzzle;
+
+public sealed class TextureDividerTests : IDisposable
+{
+    private readonly FixtureContent _content = FixtureContent.Create();
+    private readonly RecordingAudio _audio = new();
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public void At_0_7_s_the_picture_turns_into_a_dark_guide_and_its_pieces_fly_tilted_to_their_corners()
+    {
+        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName);
+        var divider = engine.World.FindComponent<TextureDivider>()!;
+        var renderer = divider.SceneObject.GetComponent<SpriteRenderer>()!;
+        var picture = renderer.Sprite;
+
+        engine.StepSeconds(0.6);
+        Assert.Empty(divider.Transform.Children);
+        engine.StepSeconds(0.5);
+
+        var pieces = divider.Transform.Children.Select(c => c.SceneObject).ToArray();
+        Assert.Equal(4, pieces.Length);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(TextureDivider.CornerOf(i), pieces[i].Transform.Position);
+            Assert.Equal(45f, pieces[i].Transform.Rotation, 3);
+            Assert.Equal(new Vector3(2f), pieces[i].Transform.LossyScale);
+            Assert.Equal(TextureDivider.PieceName, pieces[i].Name);
+            Assert.Equal(0, pieces[i].GetComponent<SpriteRenderer>()!.SortingOrder);
+        }
+        Assert.Same(picture, renderer.Sprite);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.38f), renderer.Color);
+    }
+
+    [Fact]
+    public void A_placed_piece_covers_its_own_quarter_of_the_guide()
+    {
+        // Halved to 20 x 24, which cuts into whole quarters.
+        foreach (var animal in DataFeed.animals_dict.Keys)
+        {
+            _content.WritePicture("animals/" + animal, 40, 48);
+        }
+        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName);
+        var divider = engine.World.FindComponent<TextureDivider>()!;
+        engine.StepSeconds(1.2);
+        var guide = divider.SceneObject.GetComponent<SpriteRenderer>()!.Bounds;
+        var pointer = TestPointer.On(engine);
+
+        var pieces = divider.Transform.Children.Select(c => c.SceneObject).ToArray();
+        for (var i = 0; i < 4; i++)
+        {
+            pointer.DragPiece(pieces[i], new Vector2(0f, 1f));
+            engine.StepSeconds(0.35);
+            var placed = pieces[i].GetComponent<SpriteRenderer>()!.Bounds;
+            var quarter = Bounds.FromMinMax(
+                new Vector2(i < 2 ? guide.Min.X : guide.Center.X, i % 2 == 0 ? guide.Min.Y : guide.Center.Y),
+                new Vector2(i < 2 ? guide.Center.X : guide.Max.X, i % 2 == 0 ? guide.Center.Y : guide.Max.Y));
+            Assert.Equal(quarter.Min.X, placed.Min.X, 3);
+            Assert.Equal(quarter.Min.Y, placed.Min.Y, 3);
+            Assert.Equal(quarter.Max.X, placed.Max.X, 3);
+            Assert.Equal(quarter.Max.Y, placed.Max.Y, 3);
+        }
+    }
+
+    [Fact]
+    public void The_fourth_placed_piece_ends_the_round_silently_and_the_scene_loads_again()
+    {
+        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName, _audio);
+        var divider = engine.World.FindComponent<TextureDivider>()!;
+        var renderer = divider.SceneObject.GetComponent<SpriteRenderer>()!;
+        engine.StepSeconds(1.2);
+        var pointer = TestPointer.On(engine);
+        var loads = engine.Scenes.LoadsCompleted;
+        var pieces = divider.Transform.Children.Select(c => c.SceneObject).ToArray();
+
+        foreach (var piece in pieces)
+        {
+            pointer.DragPiece(piece, new Vector2(0f, 1f));
+        }
+        var soundsAtEnd = _audio.Started.Count();
+        Assert.Equal(0, divider.count);
+        Assert.Equal(4, _audio.Started.Count(c => c == "snap"));
+        engine.StepSeconds(0.55);
+
+        Assert.Equal(Color.White, renderer.Color);
+        Assert.Equal(3, renderer.SortingOrder);
+        Assert.All(pieces, p => Assert.False(p.ActiveSelf));
+        Assert.Equal(loads, engine.Scenes.LoadsCompleted);
+
+        engine.StepSeconds(1.05);
+        Assert.Equal(loads + 1, engine.Scenes.LoadsCompleted);
+        Assert.Equal(PicturePuzzleScene.SceneName, engine.Scenes.Active.Name);
+        Assert.Equal(soundsAtEnd, _audio.Started.Count());
+        Assert.Equal(4, engine.World.FindComponent<TextureDivider>()!.count);
+        Assert.Equal(0, engine.Log.ExceptionCount);
+    }
+
+    // A piece of neither puzzle: snapping places it and reports to nobody.
+    [Fact]
+    public void A_piece_with_no_board_to_report_to_still_snaps_and_returns()
+    {
+        var engine = TestEngine.Create(_content.Root);
+        engine.Scenes.Register(new TestEngine.Scene("Loose", e =>
+        {
+            SceneStage.Build(e, "backgrounds/menu", null);
+            AddLoosePiece(e, "first", new Vector2(4f, -3f));
+            AddLoosePiece(e, "second", new Vector2(-4f, -3f));
+        }));
+        engine.Scenes.Load("Loose");
+        engine.StepFrames(2);
+        var pointer = TestPointer.On(engine);
+        var first = engine.World.Find("first")!;
+        var second = engine.World.Find("second")!;
+
+        pointer.DragPiece(first, new Vector2(0f, 1f));
+        pointer.DragPiece(second, new Vector2(-2f, 5f));
+        engine.StepSeconds(0.6);
+
+        Assert.Equal(new Vector3(0f, 1f, 0f), first.Transform.Position);
+        Assert.False(first.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.Equal(new Vector3(-4f, -3f, 0f), second.Transform.Position);
+        Assert.Equal(0, engine.Log.ExceptionCount);
+    }
+
+    private static void AddLoosePiece(Engine engine, string name, Vector2 at)
+    {
+        var piece = engine.World.Create(name, position: new Vector3(at, 0f));
+        var texture = new Texture(name, 50, 50, new byte[50 * 50 * 4]);
+        piece.AddComponent(new SpriteRenderer { Sprite = PuzzleCut.PieceSprite(texture, 0) });
+        piece.AddComponent<BoxCollider2D>();
+        piece.AddComponent<PuzzleDraggable>().initialPos = at;
+    }
+}
