@@ -154,6 +154,13 @@ public sealed class Controller : Behaviour, IPictureRound
 
     void IPictureRound.PictureMissed() => _voice?.PlayEncourageSound();
 
+    // Tests start each run from the class-level state of a fresh process.
+    internal static void ResetForTests()
+    {
+        objCount = PicturesPerRound;
+        _voice = null;
+    }
+
     // A picture finds its shadow by name, so the copy keeps the template's name as it is.
     private void CopyUnderItsName(SceneObject template, Vector3 position) =>
         Instantiate(template, position).Name = template.Name;

@@ -185,6 +185,14 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     void IPictureRound.PictureMissed() => PlayEncourageSound();
 
+    // Tests start each run from the class-level state of a fresh process.
+    internal static void ResetForTests()
+    {
+        objCount = PicturesPerRound;
+        oneAtATime = false;
+        audioScript = null;
+    }
+
     private bool CoinToss() => Engine.Random.Range(0, 10) < 5;
 
     private static int TakeFirst(List<int> order)
