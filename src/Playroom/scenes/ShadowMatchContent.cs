@@ -35,9 +35,9 @@ public static class ShadowMatchContent
         return shadow;
     }
 
-    public static SceneObject SparklesTemplate(Engine engine, int burst = 24, float radius = 1.2f, float seconds = 1.5f)
+    public static SceneObject SparklesTemplate(Engine engine, string name = "Sparkles", int burst = 24, float radius = 1.2f, float seconds = 1.5f)
     {
-        var sparkles = new SceneObject("Sparkles");
+        var sparkles = new SceneObject(name);
         sparkles.AddComponent(new ParticleSystem
         {
             Sprite = engine.Resources.LoadSprite(SparklePath),
@@ -61,7 +61,7 @@ public static class ShadowMatchContent
     {
         shell.Trigger.AddComponent(new RoundCelebration
         {
-            burstTemplate = SparklesTemplate(engine, burst: 90, radius: 4f, seconds: 2f),
+            burstTemplate = SparklesTemplate(engine, "Celebration", burst: 90, radius: 4f, seconds: 2f),
             nextBtn = shell.NextButton,
         });
     }

@@ -141,8 +141,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
             var start = slideFromOutside
                 ? (imagesOnTop ? slot + FlyInOffset : slot - FlyInOffset)
                 : imagePositions[i] - FlyInOffset;
-            Engine.Tweens.MoveFrom(picture, start, FlyInTime, ease: Ease.EaseOutExpo);
-            picture.SetActive(true);
+            ShowFlyingIn(picture, start, Ease.EaseOutExpo);
             yield return new WaitForSeconds(PictureWait);
         }
     }
@@ -155,8 +154,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         var picture = imageObjects[k];
         SetUpPicture(picture, currentRowSet[k], slot);
         var start = imagesOnTop ? slot + FlyInOffset : slot - FlyInOffset;
-        Engine.Tweens.MoveFrom(picture, start, FlyInTime, ease: Ease.Spring);
-        picture.SetActive(true);
+        ShowFlyingIn(picture, start, Ease.Spring);
     }
 
     public void ActivateTrigger() => trigger?.SetActive(true);
@@ -191,6 +189,14 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         objCount = PicturesPerRound;
         oneAtATime = false;
         audioScript = null;
+    }
+
+    // Switched on at its slot before the move-from puts it at the start point, within the same frame:
+    // nothing is drawn in between, and the trace then shows the slot as well as where the flight starts.
+    private void ShowFlyingIn(SceneObject picture, Vector3 start, Ease ease)
+    {
+        picture.SetActive(true);
+        Engine.Tweens.MoveFrom(picture, start, FlyInTime, ease: ease);
     }
 
     private bool CoinToss() => Engine.Random.Range(0, 10) < 5;
