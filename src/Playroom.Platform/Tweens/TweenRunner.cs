@@ -84,6 +84,18 @@ public sealed class TweenRunner
         return false;
     }
 
+    // Stops the object's position tweens where they are, so a hand that takes hold is not fought.
+    public void StopMoves(SceneObject target)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (tween.Target == target && tween.Kind is TweenKind.Move or TweenKind.MoveFrom)
+            {
+                tween.IsDone = true;
+            }
+        }
+    }
+
     private Tween Add(Tween tween)
     {
         foreach (var running in _tweens)

@@ -12,6 +12,8 @@ public static class BuildSettings
         scenes.Register(new InitializingScene());
         scenes.Register(new MenuScene());
         // Game scenes from build index 3, in the menu's order (MenuScene.GameScenes).
+        scenes.Register(new ShadowGameScene());
+        scenes.Register(new BlocksGameScene());
         scenes.Register(new PuzzleScene());
         scenes.Register(new PicturePuzzleScene());
         scenes.Register(new HideAndSeekScene());

@@ -137,4 +137,21 @@ public class TweenTests
         Assert.Equal(3, calls);
         Assert.Equal(0, engine.Tweens.Count);
     }
+
+    [Fact]
+    public void StoppingMovesLeavesTheObjectWhereItIsAndSparesOtherKinds()
+    {
+        var engine = TestEngine.Create();
+        var obj = engine.World.Create("obj");
+        engine.Tweens.MoveFrom(obj, new Vector3(0f, 4f, 0f), time: 0.5f);
+        engine.Tweens.ScaleTo(obj, new Vector3(2f), time: 0.5f);
+        engine.StepSeconds(0.1);
+        var held = obj.Transform.Position;
+
+        engine.Tweens.StopMoves(obj);
+        engine.StepSeconds(0.5);
+
+        Assert.Equal(held, obj.Transform.Position);
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
+    }
 }

@@ -1,3 +1,4 @@
+using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
@@ -27,6 +28,8 @@ public static class GameBoot
     {
         DataFeed.ResetForTests();
         StaticArrays.ResetForTests();
+        Controller_GameScene.ResetForTests();
+        Controller.ResetForTests();
         return new Engine(new EngineOptions
         {
             ContentRoot = contentRoot,

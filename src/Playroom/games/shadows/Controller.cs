@@ -1,0 +1,174 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Time;
+using Playroom.Presentation;
+using Playroom.Startup;
+
+namespace Playroom.Games.Shadows;
+
+// One round of the blocks game: three block names from the shared pool, their shadows and pictures
+// copied from the "target" and "main" templates, the next and quit buttons after 3 s, and praise once
+// the three pictures are placed. Counts its own placements, apart from the picture-to-shadow round.
+public sealed class Controller : Behaviour, IPictureRound
+{
+    public const int PicturesPerRound = 3;
+    public const string ShadowTemplate = "target";
+    public const string PictureTemplate = "main";
+    private const string BlocksFolder = "blocks/";
+    private const string ShadowSuffix = "_S";
+    private const float StepWait = 0.5f;
+    private const float MenuButtonsDelay = 3f;
+    private const float TriggerDelay = 0.5f;
+    private const float PraiseDelay = 1f;
+    private const int FirstPraise = 1;
+    private const int PraiseChoices = 22;
+
+    public SceneObject? trigger;
+    public AudioSource? audioSource;
+    public SceneObject? nextBtn;
+    public SceneObject? quitBtn;
+    public List<int> objectsOrder = new();
+    public List<int> positionsOrder = new();
+    public System.Random rand = new();
+    public AudioClip? appreciateSound;
+    public string spritesFolder = "";
+
+    public static int objCount = PicturesPerRound;
+
+    private static AudioObjectScript? _voice;
+
+    public override void Awake()
+    {
+        objCount = PicturesPerRound;
+        rand = Engine.Random.CreateSystemRandom();
+        if (Find("AudioObject")?.GetComponent<AudioObjectScript>() is { } voice)
+        {
+            _voice = voice;
+        }
+    }
+
+    public override void Start()
+    {
+        objectsOrder = GetRandPosOfArrayList(PicturesPerRound);
+        positionsOrder = GetRandPosOfArrayList(PicturesPerRound);
+        StartRoutine(InstantiateOverTime());
+        appreciateSound = Engine.Resources.LoadClip("appreciate/" + "appreciate_" + Engine.Random.Range(FirstPraise, FirstPraise + PraiseChoices));
+        Invoke(nameof(EnableMenuBtns), MenuButtonsDelay);
+    }
+
+    public override void Update()
+    {
+        if (objCount != 0)
+        {
+            return;
+        }
+        objCount = PicturesPerRound;
+        Invoke(nameof(PlayAppreciateSound), PraiseDelay);
+        Invoke(nameof(ActivateTrigger), TriggerDelay);
+    }
+
+    public List<int> GetRandPosOfArrayList(int length)
+    {
+        var order = new int[length];
+        for (var i = 0; i < length; i++)
+        {
+            order[i] = i;
+        }
+        for (var i = 0; i < length; i++)
+        {
+            var j = rand.Next(i, length);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        return new List<int>(order);
+    }
+
+    // Names come back only once the pool has been refilled; one or two left over rejoin the full list.
+    public string[] GetRandomTriplet(int size)
+    {
+        var result = new string[size];
+        var pool = StaticArrays.blocksList;
+        if (pool.Count < size)
+        {
+            pool.Clear();
+            pool.AddRange(StaticArrays.blocks);
+        }
+        for (var k = 0; k < size; k++)
+        {
+            var index = rand.Next(0, pool.Count);
+            spritesFolder = BlocksFolder;
+            result[k] = pool[index];
+            pool.RemoveAt(index);
+        }
+        return result;
+    }
+
+    public IEnumerator InstantiateOverTime()
+    {
+        var names = GetRandomTriplet(PicturesPerRound);
+        var resources = Engine.Resources;
+        for (var i = 0; i < PicturesPerRound; i++)
+        {
+            var b = TakeFirst(positionsOrder);
+            if (resources.LoadTemplate(ShadowTemplate) is { } shadow)
+            {
+                shadow.GetComponent<SpriteRenderer>()!.Sprite = resources.LoadSprite(spritesFolder + names[b] + ShadowSuffix);
+                shadow.Name = names[b] + "_shadow";
+                shadow.GetComponent<AudioSource>()!.Clip = resources.LoadClip(BlocksFolder + names[b]);
+                CopyUnderItsName(shadow, StaticArrays.targetPositions[b]);
+            }
+            yield return new WaitForSeconds(StepWait);
+        }
+        for (var i = 0; i < PicturesPerRound; i++)
+        {
+            var b = TakeFirst(objectsOrder);
+            if (resources.LoadTemplate(PictureTemplate) is { } picture)
+            {
+                picture.GetComponent<SpriteRenderer>()!.Sprite = resources.LoadSprite(spritesFolder + names[i]);
+                picture.Name = names[i];
+                picture.GetComponent<AudioSource>()!.Clip = resources.LoadClip(BlocksFolder + names[i]);
+                Controller_GameScene.ReplaceCollider(picture);
+                // Home for the spring-back after a miss.
+                picture.GetComponent<ImageScript>()!.initialPosition = StaticArrays.initialPositions[b];
+                CopyUnderItsName(picture, StaticArrays.initialPositions[b]);
+            }
+            yield return new WaitForSeconds(StepWait);
+        }
+    }
+
+    public void EnableMenuBtns()
+    {
+        nextBtn?.SetActive(true);
+        quitBtn?.SetActive(true);
+    }
+
+    public void PlayAppreciateSound() => audioSource?.PlayOneShot(appreciateSound);
+
+    public void ActivateTrigger() => trigger?.SetActive(true);
+
+    public void LoadNextScene() => Engine.Scenes.Load(Engine.Scenes.Active.BuildIndex);
+
+    void IPictureRound.PicturePlaced(ImageScript picture) => objCount--;
+
+    void IPictureRound.PictureMissed() => _voice?.PlayEncourageSound();
+
+    // Tests start each run from the class-level state of a fresh process.
+    internal static void ResetForTests()
+    {
+        objCount = PicturesPerRound;
+        _voice = null;
+    }
+
+    // A picture finds its shadow by name, so the copy keeps the template's name as it is.
+    private void CopyUnderItsName(SceneObject template, Vector3 position) =>
+        Instantiate(template, position).Name = template.Name;
+
+    private static int TakeFirst(List<int> order)
+    {
+        var first = order[0];
+        order.RemoveAt(0);
+        return first;
+    }
+}

@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Data;
+using Microsoft.Xna.Framework;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
+using Playroom.Platform.Time;
+using Playroom.Platform.Tweens;
+using Playroom.Presentation;
+using Playroom.Startup;
+
+namespace Playroom.Games.Shadows;
+
+// One round of the picture-to-shadow game, on the main camera: three unshown catalogue pictures and
+// their shadows, laid out by three coin tosses, then praise once all three are placed.
+public sealed class Controller_GameScene : Behaviour, IPictureRound
+{
+    public const int PicturesPerRound = 3;
+    public const string ExhaustedLogLine = "All Images Displayed for the category ";
+    private const float AppearVolume = 0.3f;
+    private const float ShadowWait = 0.25f;
+    private const float PictureWait = 0.5f;
+    private const float SinglePictureWait = 1f;
+    private const float FlyInTime = 0.5f;
+    private const float TriggerDelay = 0.5f;
+    private const float PraiseDelay = 1f;
+    private const float NextPictureDelay = 1.5f;
+    private const int MiddleSlot = 1;
+    private const string ResetFilter = "1=1";
+    private static readonly Vector3 FlyInOffset = new(0f, 4f, 0f);
+
+    public SceneObject[] imageObjects = [];
+    public SceneObject[] shadowObjects = [];
+    public AudioSource? audioSource;
+    public SceneObject? trigger;
+    public AudioClip? shadowAppearClip;
+    public AudioClip? imageAppearClip;
+    public List<int> objectsOrder = new();
+    public List<int> positionsOrder = new();
+    public Vector3[] imagePositions = StaticArrays.topPositions;
+    public Vector3[] shadowPositions = StaticArrays.bottomPositions;
+    public bool imagesOnTop;
+    public bool slideFromOutside;
+    public DataRow[] currentRowSet = [];
+
+    public static int objCount = PicturesPerRound;
+    public static bool oneAtATime;
+    public static AudioObjectScript? audioScript;
+
+    private static string UnshownFilter => DataFeed.Attributes[1] + "=" + bool.FalseString;
+
+    public override void Awake()
+    {
+        objCount = PicturesPerRound;
+        // Without a voice object this run keeps the voice found earlier, if any.
+        if (Find("AudioObject")?.GetComponent<AudioObjectScript>() is { } voice)
+        {
+            audioScript = voice;
+        }
+    }
+
+    public override void Start()
+    {
+        objectsOrder = GetRandPosOfArrayList(PicturesPerRound);
+        positionsOrder = GetRandPosOfArrayList(PicturesPerRound);
+        imagesOnTop = CoinToss();
+        imagePositions = imagesOnTop ? StaticArrays.topPositions : StaticArrays.bottomPositions;
+        shadowPositions = imagesOnTop ? StaticArrays.bottomPositions : StaticArrays.topPositions;
+        slideFromOutside = CoinToss();
+        oneAtATime = CoinToss();
+        StartRoutine(InstantiateOverTime());
+    }
+
+    public override void Update()
+    {
+        if (objCount != 0)
+        {
+            return;
+        }
+        objCount = PicturesPerRound;
+        Invoke(nameof(PlayAppreciateSound), PraiseDelay);
+        Invoke(nameof(ActivateTrigger), TriggerDelay);
+    }
+
+    // A forward Fisher-Yates shuffle of 0 .. length - 1.
+    public List<int> GetRandPosOfArrayList(int length)
+    {
+        var order = new int[length];
+        for (var i = 0; i < length; i++)
+        {
+            order[i] = i;
+        }
+        for (var i = 0; i < length; i++)
+        {
+            var j = Engine.Random.Range(i, length);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        return new List<int>(order);
+    }
+
+    public IEnumerator InstantiateOverTime()
+    {
+        if (audioSource != null)
+        {
+            audioSource.Volume = AppearVolume;
+        }
+        currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, PicturesPerRound);
+        if (currentRowSet.Length == 0)
+        {
+            Engine.Log.Info(ExhaustedLogLine);
+            DAL.ResetMarkedRows(ResetFilter);
+            currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, PicturesPerRound);
+        }
+        for (var i = 0; i < PicturesPerRound; i++)
+        {
+            audioSource?.PlayOneShot(shadowAppearClip);
+            var a = TakeFirst(positionsOrder);
+            var shadow = shadowObjects[i];
+            var row = currentRowSet[a];
+            shadow.GetComponent<SpriteRenderer>()!.Sprite = row[3] as Sprite;
+            shadow.Name = row[0] + "_shadow";
+            DAL.MakTheRow(row);
+            shadow.Transform.Position = shadowPositions[a];
+            shadow.SetActive(true);
+            yield return new WaitForSeconds(ShadowWait);
+        }
+        if (oneAtATime)
+        {
+            DisplayOneImage();
+            yield return new WaitForSeconds(SinglePictureWait);
+            yield break;
+        }
+        for (var i = 0; i < PicturesPerRound; i++)
+        {
+            audioSource?.PlayOneShot(imageAppearClip);
+            var a = TakeFirst(objectsOrder);
+            var slot = imagePositions[a];
+            var picture = imageObjects[i];
+            SetUpPicture(picture, currentRowSet[i], slot);
+            var start = slideFromOutside
+                ? (imagesOnTop ? slot + FlyInOffset : slot - FlyInOffset)
+                : imagePositions[i] - FlyInOffset;
+            ShowFlyingIn(picture, start, Ease.EaseOutExpo);
+            yield return new WaitForSeconds(PictureWait);
+        }
+    }
+
+    public void DisplayOneImage()
+    {
+        var k = PicturesPerRound - objCount;
+        audioSource?.PlayOneShot(imageAppearClip);
+        var slot = imagePositions[MiddleSlot];
+        var picture = imageObjects[k];
+        SetUpPicture(picture, currentRowSet[k], slot);
+        var start = imagesOnTop ? slot + FlyInOffset : slot - FlyInOffset;
+        ShowFlyingIn(picture, start, Ease.Spring);
+    }
+
+    public void ActivateTrigger() => trigger?.SetActive(true);
+
+    // Runs on the voice object, so the praise is still spoken if this scene is replaced meanwhile.
+    public void PlayAppreciateSound()
+    {
+        if (audioScript != null)
+        {
+            audioScript.StartRoutine(audioScript.AppreciateRoutine());
+        }
+    }
+
+    public static void PlayEncourageSound() => audioScript?.PlayEncourageSound();
+
+    public void LoadNextScene() => Engine.Scenes.Load(Engine.Scenes.Active.BuildIndex);
+
+    void IPictureRound.PicturePlaced(ImageScript picture)
+    {
+        objCount--;
+        if (objCount >= 1 && oneAtATime)
+        {
+            picture.Invoke(nameof(ImageScript.DisplayNextImage), NextPictureDelay);
+        }
+    }
+
+    void IPictureRound.PictureMissed() => PlayEncourageSound();
+
+    // Tests start each run from the class-level state of a fresh process.
+    internal static void ResetForTests()
+    {
+        objCount = PicturesPerRound;
+        oneAtATime = false;
+        audioScript = null;
+    }
+
+    // Switched on at its slot before the move-from puts it at the start point, within the same frame:
+    // nothing is drawn in between, and the trace then shows the slot as well as where the flight starts.
+    private void ShowFlyingIn(SceneObject picture, Vector3 start, Ease ease)
+    {
+        picture.SetActive(true);
+        Engine.Tweens.MoveFrom(picture, start, FlyInTime, ease: ease);
+    }
+
+    private bool CoinToss() => Engine.Random.Range(0, 10) < 5;
+
+    private static int TakeFirst(List<int> order)
+    {
+        var first = order[0];
+        order.RemoveAt(0);
+        return first;
+    }
+
+    private static void SetUpPicture(SceneObject picture, DataRow row, Vector3 slot)
+    {
+        picture.GetComponent<SpriteRenderer>()!.Sprite = row[2] as Sprite;
+        picture.Name = (string)row[0];
+        picture.GetComponent<AudioSource>()!.Clip = row[4] as AudioClip;
+        var script = picture.GetComponent<ImageScript>()!;
+        if (!row.IsNull(5))
+        {
+            script.animalSound = (AudioClip)row[5];
+        }
+        ReplaceCollider(picture);
+        picture.Transform.Position = slot;
+        script.initialPosition = slot;
+    }
+
+    // A fresh circle is fitted to the new sprite when it joins.
+    internal static void ReplaceCollider(SceneObject picture)
+    {
+        if (picture.GetComponent<CircleCollider2D>() is { } old)
+        {
+            picture.RemoveComponent(old);
+        }
+        picture.AddComponent<CircleCollider2D>();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Playroom.Games.Shadows;
+
+// The round a draggable picture reports to: each round keeps its own count of placed pictures.
+public interface IPictureRound
+{
+    void PicturePlaced(ImageScript picture);
+
+    void PictureMissed();
+}

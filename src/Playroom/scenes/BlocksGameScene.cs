@@ -1,0 +1,46 @@
+using Playroom.Games.Shadows;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Scenes;
+
+// The blocks game: the round on the camera copies every shadow and picture from the "target" and
+// "main" templates, and shows its own next and quit (home) buttons after 3 s.
+public sealed class BlocksGameScene : SceneDefinition
+{
+    public override string Name => "BlocksGame";
+
+    public override void Build(Engine engine)
+    {
+        RegisterTemplates(engine);
+        var shell = GameSceneShell.Build(engine, "backgrounds/blocksgame", "floors/wood");
+        ShadowMatchContent.AddCelebration(engine, shell);
+        // The round shows these itself, later than the shell would.
+        shell.Buttons.homeBtn = null;
+        shell.Buttons.nextBtn = null;
+        shell.HomeButton.SetActive(false);
+        shell.NextButton.SetActive(false);
+        shell.Stage.Camera.SceneObject.AddComponent(new Controller
+        {
+            trigger = shell.Trigger,
+            audioSource = ShadowMatchContent.AddRoundAudio(shell.Stage),
+            nextBtn = shell.NextButton,
+            quitBtn = shell.HomeButton,
+        });
+    }
+
+    private static void RegisterTemplates(Engine engine)
+    {
+        var resources = engine.Resources;
+        resources.RegisterTemplate(Controller.ShadowTemplate, () =>
+        {
+            var shadow = ShadowMatchContent.Shadow(new SceneObject(Controller.ShadowTemplate));
+            shadow.AddComponent<AudioSource>();
+            return shadow;
+        });
+        resources.RegisterTemplate(Controller.PictureTemplate, () =>
+            ShadowMatchContent.Picture(new SceneObject(Controller.PictureTemplate), ShadowMatchContent.SparklesTemplate(engine)));
+    }
+}

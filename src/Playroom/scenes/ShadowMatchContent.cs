@@ -1,0 +1,68 @@
+using Microsoft.Xna.Framework;
+using Playroom.Games.Shadows;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Scenes;
+
+// The pieces both shadow-matching scenes are made of: the draggable picture, the shadow, the sparkles
+// of a snap and the celebration the `trigger` plays at the end of a round.
+public static class ShadowMatchContent
+{
+    public const int ShadowOrder = 1;
+    private const string SparklePath = "effects/sparkle";
+    private static readonly Color SparkleColour = new(1f, 0.93f, 0.55f);
+
+    // A second source on the camera, so the main camera's own source stays free for the animal sounds.
+    public static AudioSource AddRoundAudio(SceneStage stage) => stage.Camera.SceneObject.AddComponent<AudioSource>();
+
+    // Fills a scene object or a template with what a draggable picture carries.
+    public static SceneObject Picture(SceneObject picture, SceneObject sparkles)
+    {
+        picture.AddComponent<SpriteRenderer>().SortingOrder = ImageScript.RestingOrder;
+        picture.AddComponent<AudioSource>();
+        picture.AddComponent<CircleCollider2D>();
+        picture.AddComponent(new ImageScript { sparklesTemplate = sparkles });
+        return picture;
+    }
+
+    public static SceneObject Shadow(SceneObject shadow)
+    {
+        shadow.AddComponent<SpriteRenderer>().SortingOrder = ShadowOrder;
+        return shadow;
+    }
+
+    public static SceneObject SparklesTemplate(Engine engine, string name = "Sparkles", int burst = 24, float radius = 1.2f, float seconds = 1.5f)
+    {
+        var sparkles = new SceneObject(name);
+        sparkles.AddComponent(new ParticleSystem
+        {
+            Sprite = engine.Resources.LoadSprite(SparklePath),
+            Burst = burst,
+            ShapeRadius = radius,
+            Duration = 0.2f,
+            Lifetime = 1f,
+            Speed = 3f,
+            Size = 0.45f,
+            Gravity = 2f,
+            StartColor = SparkleColour,
+            SortingOrder = ImageScript.HeldOrder + 10,
+            PlayOnAwake = true,
+        });
+        sparkles.AddComponent(new TimedRemoval { seconds = seconds });
+        return sparkles;
+    }
+
+    // Until the round's end display is chosen: a big sparkle burst and the next button.
+    public static void AddCelebration(Engine engine, GameSceneShell shell)
+    {
+        shell.Trigger.AddComponent(new RoundCelebration
+        {
+            burstTemplate = SparklesTemplate(engine, "Celebration", burst: 90, radius: 4f, seconds: 2f),
+            nextBtn = shell.NextButton,
+        });
+    }
+}
