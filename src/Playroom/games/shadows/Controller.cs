@@ -70,20 +70,7 @@ public sealed class Controller : Behaviour, IPictureRound
         Invoke(nameof(ActivateTrigger), TriggerDelay);
     }
 
-    public List<int> GetRandPosOfArrayList(int length)
-    {
-        var order = new int[length];
-        for (var i = 0; i < length; i++)
-        {
-            order[i] = i;
-        }
-        for (var i = 0; i < length; i++)
-        {
-            var j = rand.Next(i, length);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return new List<int>(order);
-    }
+    public List<int> GetRandPosOfArrayList(int length) => ShuffledOrder.Create(length, rand.Next);
 
     // Names come back only once the pool has been refilled; one or two left over rejoin the full list.
     public string[] GetRandomTriplet(int size)

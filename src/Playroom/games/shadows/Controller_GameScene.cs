@@ -83,21 +83,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         Invoke(nameof(ActivateTrigger), TriggerDelay);
     }
 
-    // A forward Fisher-Yates shuffle of 0 .. length - 1.
-    public List<int> GetRandPosOfArrayList(int length)
-    {
-        var order = new int[length];
-        for (var i = 0; i < length; i++)
-        {
-            order[i] = i;
-        }
-        for (var i = 0; i < length; i++)
-        {
-            var j = Engine.Random.Range(i, length);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return new List<int>(order);
-    }
+    public List<int> GetRandPosOfArrayList(int length) => ShuffledOrder.Create(length, Engine.Random.Range);
 
     public IEnumerator InstantiateOverTime()
     {
