@@ -12,5 +12,6 @@ public static class BuildSettings
         scenes.Register(new InitializingScene());
         scenes.Register(new MenuScene());
         // Game scenes from build index 3, in the menu's order (MenuScene.GameScenes).
+        scenes.Register(new TapAndPopScene());
     }
 }
