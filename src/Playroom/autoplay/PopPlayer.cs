@@ -36,7 +36,8 @@ public sealed class PopPlayer : IScenePlayer
             context.Robot.Wait(TapPause);
             return;
         }
-        if (FindTarget(context) is { } point)
+        // Fresh objects first; a hatched baby only when nothing else is there.
+        if ((FindTarget(context, babies: false) ?? FindTarget(context, babies: true)) is { } point)
         {
             context.Robot.Tap(point);
             context.Robot.Wait(TapPause);
@@ -45,7 +46,7 @@ public sealed class PopPlayer : IScenePlayer
         context.Robot.Wait(LookPause);
     }
 
-    private static Vector2? FindTarget(AutoplayContext context)
+    private static Vector2? FindTarget(AutoplayContext context, bool babies)
     {
         var engine = context.Engine;
         var camera = engine.MainCamera;
@@ -57,7 +58,7 @@ public sealed class PopPlayer : IScenePlayer
         for (var i = 0; i < objects.Count; i++)
         {
             var candidate = objects[i];
-            if (!IsPoppable(candidate))
+            if (!IsPoppable(candidate) || (candidate.Name == PopTemplates.BabyName) != babies)
             {
                 continue;
             }

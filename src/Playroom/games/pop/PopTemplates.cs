@@ -105,7 +105,8 @@ public static class PopTemplates
     {
         var template = Launched(engine, EggName, "pop/egg_1", EggScale);
         template.AddComponent(new PolygonCollider2D { SharedMaterial = new PhysicsMaterial2D { Name = "egg", Friction = 0.6f, Bounciness = 0.15f } });
-        template.AddComponent(new Rigidbody2D { GravityScale = EggGravityScale, Mass = EggMass });
+        // Upright, so a hatched baby stands on its feet.
+        template.AddComponent(new Rigidbody2D { GravityScale = EggGravityScale, Mass = EggMass, FreezeRotation = true });
         template.AddComponent(new OnCollision { eggParticles = EggCrack(engine) });
         return template;
     }
