@@ -11,7 +11,7 @@ namespace Playroom.Autoplay;
 // would chase them; after a number of rounds it goes home so the demo moves on to the other games.
 public sealed class PopPlayer : IScenePlayer
 {
-    private const float TapPause = 0.45f;
+    private const float TapPause = 0.6f;
     private const float LookPause = 0.2f;
     private const float EdgeMargin = 1.2f;
     private const float AimAhead = 0.05f;

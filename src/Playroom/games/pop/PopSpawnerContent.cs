@@ -12,7 +12,7 @@ namespace Playroom.Games.Pop;
 // round with its reload.
 public static class PopSpawnerContent
 {
-    public const string FloorName = "EggFloor";
+    private const string FloorName = "EggFloor";
     private static readonly Vector2 FloorSize = new(200f, 2.4f);
 
     public static Random AddTo(Engine engine, SceneObject holder)

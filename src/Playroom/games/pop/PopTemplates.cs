@@ -19,7 +19,7 @@ public static class PopTemplates
     public const string BubbleName = "Bubble";
     public const string BabyName = "baby";
 
-    public const int LaunchedOrder = 2;
+    private const int LaunchedOrder = 2;
     private const int FlameOrder = 1;
     private const int EffectOrder = 20;
     private const string Folder = "pop/templates/";

@@ -15,7 +15,7 @@ namespace Playroom.Games.Pop;
 // copies larger, so the spawner also serves as the celebration at the end of their rounds.
 public sealed class Random : Behaviour
 {
-    public const float ReloadAfter = 12f;
+    private const float ReloadAfter = 12f;
     private const float SpawnBelowView = 2.5f;
     private const float BubbleRaise = 2f;
     private const int Cap = 80;

@@ -91,6 +91,19 @@ public sealed class SpawnerTests
         Assert.DoesNotContain(round.Launched(PopTemplates.BalloonName), b => b.Transform.Position.Y > -8f);
     }
 
+    [Theory]
+    [InlineData(1, PopTemplates.BalloonName)]
+    [InlineData(3, PopTemplates.FruitName)]
+    public void Launching_stops_after_eighty_copies_when_the_round_runs_long(int sceneNo, string template)
+    {
+        var round = PopRound.TapAndPop(sceneNo);
+        round.Engine.Calls.Cancel(round.Spawner, nameof(Spawner.ReloadLevel));
+
+        round.Engine.StepSeconds(40);
+
+        Assert.Equal(80, round.Engine.World.Objects.Count(o => o.Name == template + "(Clone)"));
+    }
+
     [Fact]
     public void Bubbles_come_in_four_size_classes_that_set_size_speed_and_drawing_order_together()
     {
