@@ -21,7 +21,7 @@ public sealed class AutoplayRobot : Behaviour
         engine.World.KeepAcrossSceneLoads(holder);
         var behaviour = holder.AddComponent<AutoplayRobot>();
         behaviour._context = new AutoplayContext(engine, robot);
-        behaviour._players = [new MenuPlayer(), new ShadowMatchPlayer(), new PuzzlePlayer(), new HideAndSeekPlayer(), new GameScenePlayer()];
+        behaviour._players = [new MenuPlayer(), new ShadowMatchPlayer(), new PuzzlePlayer(), new PopPlayer(), new HideAndSeekPlayer(), new GameScenePlayer()];
         return behaviour;
     }
 

@@ -16,6 +16,7 @@ public static class BuildSettings
         scenes.Register(new BlocksGameScene());
         scenes.Register(new PuzzleScene());
         scenes.Register(new PicturePuzzleScene());
+        scenes.Register(new TapAndPopScene());
         scenes.Register(new HideAndSeekScene());
     }
 }

@@ -1,0 +1,195 @@
+using Microsoft.Xna.Framework;
+using Playroom.Platform;
+using Playroom.Platform.Audio;
+using Playroom.Platform.Content;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Games.Pop;
+
+// The objects the spawner launches, built once per run as templates: their looks, bodies, colliders and
+// behaviours. The spawner tells the variants apart by the names of the rocket, fruit and egg templates.
+public static class PopTemplates
+{
+    public const string BalloonName = "Balloon";
+    public const string RocketName = "Rocket";
+    public const string FruitName = "Fall";
+    public const string EggName = "Egg";
+    public const string BubbleName = "Bubble";
+    public const string BabyName = "baby";
+
+    private const int LaunchedOrder = 2;
+    private const int FlameOrder = 1;
+    private const int EffectOrder = 20;
+    private const string Folder = "pop/templates/";
+
+    private const float BalloonScale = 0.75f;
+    private const float RocketScale = 0.75f;
+    private const float FruitScale = 0.6f;
+    private const float EggScale = 0.65f;
+    private const float FruitGravityScale = 0.1f;
+    private const float EggGravityScale = 0.35f;
+    private const float EggMass = 0.25f;
+    private const float FlameFramesPerSecond = 14f;
+    private static readonly Vector3 FlameOffset = new(0f, -2.05f, 0.01f);
+
+    public static SceneObject Balloon(Engine engine) => Load(engine, BalloonName, BuildBalloon);
+
+    public static SceneObject Rocket(Engine engine) => Load(engine, RocketName, BuildRocket);
+
+    public static SceneObject Fruit(Engine engine) => Load(engine, FruitName, BuildFruit);
+
+    public static SceneObject Egg(Engine engine) => Load(engine, EggName, BuildEgg);
+
+    public static SceneObject Bubble(Engine engine) => Load(engine, BubbleName, BuildBubble);
+
+    // Shell bits where an egg hatches.
+    public static SceneObject EggHatch(Engine engine) => Load(engine, "EggHatch", e => BuildShellBurst(e, "EggHatch", 16, 4.5f, 0.45f));
+
+    // A few shell bits where an egg lands hard.
+    public static SceneObject EggCrack(Engine engine) => Load(engine, "EggCrack", e => BuildShellBurst(e, "EggCrack", 5, 2.5f, 0.3f));
+
+    private static SceneObject Load(Engine engine, string name, Func<Engine, SceneObject> build)
+    {
+        var resources = engine.Resources;
+        resources.RegisterTemplate(Folder + name, () => build(engine));
+        return resources.LoadTemplate(Folder + name)!;
+    }
+
+    private static SceneObject BuildBalloon(Engine engine)
+    {
+        var template = Launched(engine, BalloonName, "pop/balloon_1", BalloonScale);
+        template.AddComponent(new PolygonCollider2D { IsTrigger = true });
+        template.AddComponent(new Rigidbody2D { FreezeRotation = true });
+        template.AddComponent<Destroy>();
+        template.AddComponent(new BalloonPopEffect { burst = BalloonBurst(engine) });
+        return template;
+    }
+
+    private static SceneObject BuildRocket(Engine engine)
+    {
+        var resources = engine.Resources;
+        var template = Launched(engine, RocketName, "pop/rocket_1", RocketScale);
+        template.AddComponent(new PolygonCollider2D { IsTrigger = true });
+        template.AddComponent(new Rigidbody2D { GravityScale = 0f, FreezeRotation = true });
+        // The flame under the nozzle shows only while the animator runs.
+        var flame = new SceneObject("Flame");
+        flame.Transform.LocalPosition = FlameOffset;
+        var flameRenderer = flame.AddComponent(new SpriteRenderer { SortingOrder = FlameOrder });
+        flame.Transform.SetParent(template.Transform, keepWorldPlacement: false);
+        template.AddComponent(new Animator
+        {
+            Frames = [.. Looks(resources, "pop/flame_", 3).OfType<Sprite>()],
+            FramesPerSecond = FlameFramesPerSecond,
+            Target = flameRenderer,
+        });
+        template.AddComponent<Rocket>();
+        return template;
+    }
+
+    private static SceneObject BuildFruit(Engine engine)
+    {
+        var template = Launched(engine, FruitName, "pop/fruit/1", FruitScale);
+        template.AddComponent(new PolygonCollider2D { IsTrigger = true });
+        template.AddComponent(new Rigidbody2D { GravityScale = FruitGravityScale, FreezeRotation = true });
+        template.AddComponent(new Fall
+        {
+            splashSprites = Looks(engine.Resources, "pop/splash_", 4),
+            spriteRenderer = template.GetComponent<SpriteRenderer>(),
+        });
+        return template;
+    }
+
+    private static SceneObject BuildEgg(Engine engine)
+    {
+        var template = Launched(engine, EggName, "pop/egg_1", EggScale);
+        template.AddComponent(new PolygonCollider2D { SharedMaterial = new PhysicsMaterial2D { Name = "egg", Friction = 0.6f, Bounciness = 0.15f } });
+        // Upright, so a hatched baby stands on its feet.
+        template.AddComponent(new Rigidbody2D { GravityScale = EggGravityScale, Mass = EggMass, FreezeRotation = true });
+        template.AddComponent(new OnCollision { eggParticles = EggCrack(engine) });
+        return template;
+    }
+
+    private static SceneObject BuildBubble(Engine engine)
+    {
+        var resources = engine.Resources;
+        var template = new SceneObject(BubbleName) { Tag = BubbleBurst.BubbleTag };
+        template.AddComponent(new SpriteRenderer { Sprite = resources.LoadSprite("pop/bubble"), SortingOrder = 6 });
+        template.AddComponent<CircleCollider2D>();
+        template.AddComponent(new Rigidbody2D { GravityScale = 0f, FreezeRotation = true });
+        template.AddComponent(new AudioSource { Clip = resources.LoadClip("sfx/bubble_burst") });
+        var burst = template.AddComponent(new ParticleSystem
+        {
+            Sprite = resources.LoadSprite("pop/burst_particle"),
+            Burst = 14,
+            Duration = 0.3f,
+            Lifetime = 0.45f,
+            Speed = 3f,
+            Size = 0.28f,
+            Gravity = 6f,
+            StartColor = new Color(0.85f, 0.95f, 1f),
+            SortingOrder = EffectOrder,
+        });
+        template.AddComponent(new BubbleBurst { particleSystem = burst });
+        return template;
+    }
+
+    private static SceneObject BalloonBurst(Engine engine) => Load(engine, "BalloonBurst", e =>
+    {
+        var template = new SceneObject("BalloonBurst");
+        template.AddComponent(new ParticleSystem
+        {
+            Sprite = e.Resources.LoadSprite("effects/sparkle"),
+            PlayOnAwake = true,
+            Burst = 14,
+            Duration = 0.4f,
+            Lifetime = 0.45f,
+            Speed = 5f,
+            Size = 0.45f,
+            ShapeRadius = 0.6f,
+            SortingOrder = EffectOrder,
+        });
+        template.AddComponent<AutoDestroyParticles>();
+        return template;
+    });
+
+    private static SceneObject BuildShellBurst(Engine engine, string name, int pieces, float speed, float size)
+    {
+        var template = new SceneObject(name);
+        template.AddComponent(new ParticleSystem
+        {
+            Sprite = engine.Resources.LoadSprite("pop/crack_particle"),
+            PlayOnAwake = true,
+            Burst = pieces,
+            Duration = 0.8f,
+            Lifetime = 0.8f,
+            Speed = speed,
+            Size = size,
+            Gravity = 9f,
+            ShapeRadius = 0.4f,
+            SortingOrder = EffectOrder,
+        });
+        template.AddComponent<AutoDestroyParticles>();
+        return template;
+    }
+
+    private static SceneObject Launched(Engine engine, string name, string spritePath, float scale)
+    {
+        var template = new SceneObject(name);
+        template.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        template.AddComponent(new SpriteRenderer { Sprite = engine.Resources.LoadSprite(spritePath), SortingOrder = LaunchedOrder });
+        return template;
+    }
+
+    // Sprites PREFIX1 .. PREFIXcount.
+    public static Sprite?[] Looks(Resources resources, string prefix, int count)
+    {
+        var looks = new Sprite?[count];
+        for (var i = 0; i < count; i++)
+        {
+            looks[i] = resources.LoadSprite(prefix + (i + 1));
+        }
+        return looks;
+    }
+}

@@ -1,0 +1,19 @@
+using Playroom.Games.Pop;
+using Playroom.Platform;
+using Playroom.Platform.Scenes;
+
+namespace Playroom.Scenes;
+
+// Tap-and-pop: balloons, rockets, fruit, eggs or bubbles cross the view; each load is a new round.
+public sealed class TapAndPopScene : SceneDefinition
+{
+    public const string SceneName = "TapAndPop";
+
+    public override string Name => SceneName;
+
+    public override void Build(Engine engine)
+    {
+        GameSceneShell.Build(engine, "backgrounds/tapandpop", "floors/grass");
+        PopSpawnerContent.AddTo(engine, engine.World.Create("Spawner"));
+    }
+}
