@@ -1,3 +1,4 @@
+using Playroom.Games.Pop;
 using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -16,7 +17,7 @@ public sealed class BlocksGameScene : SceneDefinition
     {
         RegisterTemplates(engine);
         var shell = GameSceneShell.Build(engine, "backgrounds/blocksgame", "floors/wood");
-        ShadowMatchContent.AddCelebration(engine, shell);
+        PopSpawnerContent.AddTo(engine, shell.Trigger);
         // The round shows these itself, later than the shell would.
         shell.Buttons.homeBtn = null;
         shell.Buttons.nextBtn = null;

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Playroom.Games.Pop;
 using Playroom.Games.Puzzle;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -10,7 +11,7 @@ using Playroom.Platform.Scenes;
 namespace Playroom.Scenes;
 
 // The falling-picture jigsaw: the picture object "Object" drops from above the view onto the floor and
-// breaks there; the finished round sets off a sparkle shower from `trigger`.
+// breaks there; the finished round sets off the tap-and-pop spawner on `trigger`.
 public sealed class PuzzleScene : SceneDefinition
 {
     public const string SceneName = "Puzzle";
@@ -29,7 +30,7 @@ public sealed class PuzzleScene : SceneDefinition
         var shell = GameSceneShell.Build(engine, "backgrounds/puzzle", "floors/wood");
         var floor = shell.Stage.Floor!;
         floor.AddComponent<BoxCollider2D>();
-        AddCelebration(engine, shell.Trigger);
+        PopSpawnerContent.AddTo(engine, shell.Trigger);
 
         var picture = engine.World.Create(Controller_PuzzleScene.ObjectName, position: DropPoint);
         picture.AddComponent(new SpriteRenderer { SortingOrder = BoardSortingOrder });
@@ -43,24 +44,5 @@ public sealed class PuzzleScene : SceneDefinition
             trigger = shell.Trigger,
             snappingClip = engine.Resources.LoadClip("sfx/snap"),
         });
-    }
-
-    // A sparkle burst over the finished picture, then a short shower.
-    private static void AddCelebration(Engine engine, SceneObject trigger)
-    {
-        trigger.Transform.Position = Controller_PuzzleScene.AssemblyPoint;
-        trigger.AddComponent(new ParticleSystem
-        {
-            Sprite = engine.Resources.LoadSprite("effects/sparkle"),
-            ShapeRadius = 2.5f,
-            Burst = 60,
-            RatePerSecond = 25f,
-            Duration = 2f,
-            Lifetime = 1.2f,
-            Speed = 3f,
-            Size = 0.5f,
-            Gravity = 1.5f,
-        });
-        trigger.AddComponent<SparkleCelebration>();
     }
 }

@@ -1,3 +1,4 @@
+using Playroom.Games.Pop;
 using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Objects;
@@ -14,7 +15,7 @@ public sealed class ShadowGameScene : SceneDefinition
     public override void Build(Engine engine)
     {
         var shell = GameSceneShell.Build(engine, "backgrounds/shadowgame", "floors/grass");
-        ShadowMatchContent.AddCelebration(engine, shell);
+        PopSpawnerContent.AddTo(engine, shell.Trigger);
         var sparkles = ShadowMatchContent.SparklesTemplate(engine);
         var world = engine.World;
         var pictures = new SceneObject[Controller_GameScene.PicturesPerRound];

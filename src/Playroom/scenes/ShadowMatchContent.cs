@@ -55,14 +55,4 @@ public static class ShadowMatchContent
         sparkles.AddComponent(new TimedRemoval { seconds = seconds });
         return sparkles;
     }
-
-    // Until the round's end display is chosen: a big sparkle burst and the next button.
-    public static void AddCelebration(Engine engine, GameSceneShell shell)
-    {
-        shell.Trigger.AddComponent(new RoundCelebration
-        {
-            burstTemplate = SparklesTemplate(engine, "Celebration", burst: 90, radius: 4f, seconds: 2f),
-            nextBtn = shell.NextButton,
-        });
-    }
 }

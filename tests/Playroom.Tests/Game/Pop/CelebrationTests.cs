@@ -1,14 +1,11 @@
 using Playroom.Games.Pop;
 using Playroom.Platform;
-using Playroom.Platform.Diagnostics;
-using Playroom.Scenes;
-using Playroom.Startup;
 using Playroom.Tests.Support;
 using Spawner = Playroom.Games.Pop.Random;
 
 namespace Playroom.Tests.Game.Pop;
 
-// The spawner as the end of another game's round: put on that scene's `trigger`, which the round
+// The spawner as the end of another game's round: it sits on that scene's `trigger`, which the round
 // controller switches on when the round is won.
 public sealed class CelebrationTests
 {
@@ -17,24 +14,14 @@ public sealed class CelebrationTests
 
     [Theory]
     [InlineData("ShadowGame")]
+    [InlineData("BlocksGame")]
     [InlineData("Puzzle")]
-    public void The_spawner_on_a_trigger_waits_for_the_trigger_then_celebrates_and_brings_the_next_round(string sceneName)
+    public void The_spawner_on_a_games_trigger_waits_for_the_trigger_then_celebrates_and_brings_the_next_round(string sceneName)
     {
-        StaticArrays.ResetForTests();
-        var engine = new Engine(new EngineOptions
-        {
-            ContentRoot = TestEngine.RepositoryContent,
-            Seed = 5,
-            Log = new Log(echoToStandardError: false),
-        });
-        engine.Scenes.Register(new TestEngine.Scene("Menu", _ => { }));
-        engine.Scenes.Register(new TestEngine.Scene(sceneName, e =>
-        {
-            var shell = GameSceneShell.Build(e, "backgrounds/tapandpop", "floors/grass");
-            PopSpawnerContent.AddTo(e, shell.Trigger);
-        }));
-        engine.Scenes.Load(1);
-        engine.StepSeconds(15);
+        var engine = GameBoot.Start(TestEngine.RepositoryContent);
+        engine.StepToMenu();
+        engine.Scenes.Load(sceneName);
+        engine.StepSeconds(4);
 
         var trigger = engine.World.Objects.Single(o => o.Name == "trigger");
         var spawner = trigger.GetComponent<Spawner>()!;
