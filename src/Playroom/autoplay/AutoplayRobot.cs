@@ -1,6 +1,7 @@
 using Playroom.Platform;
 using Playroom.Platform.Input;
 using Playroom.Platform.Objects;
+using Playroom.Platform.Scenes;
 
 namespace Playroom.Autoplay;
 
@@ -11,7 +12,6 @@ public sealed class AutoplayRobot : Behaviour
     private AutoplayContext _context = null!;
     private IScenePlayer[] _players = Array.Empty<IScenePlayer>();
     private IScenePlayer? _player;
-    private int _sceneLoads = -1;
 
     public static AutoplayRobot Attach(Engine engine)
     {
@@ -22,22 +22,24 @@ public sealed class AutoplayRobot : Behaviour
         var behaviour = holder.AddComponent<AutoplayRobot>();
         behaviour._context = new AutoplayContext(engine, robot);
         behaviour._players = [new MenuPlayer(), new ShadowMatchPlayer(), new PuzzlePlayer(), new PopPlayer(), new HideAndSeekPlayer(), new GameScenePlayer()];
+        behaviour.BeginScene(engine.Scenes.Active);
+        // Before this frame's pointer is read: nothing queued for the scene just left reaches the new one.
+        engine.Scenes.Loaded += behaviour.BeginScene;
         return behaviour;
     }
 
     public override void Update()
     {
-        var scenes = Engine.Scenes;
-        if (scenes.LoadsCompleted != _sceneLoads)
-        {
-            _sceneLoads = scenes.LoadsCompleted;
-            _context.Robot.Clear();
-            _context.SceneStartedAt = Time.Now;
-            _player = Array.Find(_players, p => p.Plays(scenes.Active.Name));
-        }
         if (_player != null && _context.Robot.IsIdle)
         {
             _player.PlayNext(_context);
         }
+    }
+
+    private void BeginScene(ActiveScene scene)
+    {
+        _context.Robot.Clear();
+        _context.SceneStartedAt = _context.Engine.Clock.Now;
+        _player = Array.Find(_players, p => p.Plays(scene.Name));
     }
 }

@@ -1,8 +1,3 @@
-using Microsoft.Xna.Framework;
-using Playroom.Games.Pop;
-using Playroom.Platform.Objects;
-using Playroom.Platform.Physics;
-using Playroom.Platform.Rendering;
 using Playroom.Scenes;
 
 namespace Playroom.Autoplay;
@@ -11,10 +6,8 @@ namespace Playroom.Autoplay;
 // would chase them; after a number of rounds it goes home so the demo moves on to the other games.
 public sealed class PopPlayer : IScenePlayer
 {
-    private const float TapPause = 0.6f;
+    private const float HomePause = 0.6f;
     private const float LookPause = 0.2f;
-    private const float EdgeMargin = 1.2f;
-    private const float AimAhead = 0.05f;
     private const int RoundsBeforeHome = 10;
 
     private int _rounds;
@@ -33,67 +26,12 @@ public sealed class PopPlayer : IScenePlayer
         if (_rounds > RoundsBeforeHome && context.TapObject(engine.World.Find("home")))
         {
             _rounds = 0;
-            context.Robot.Wait(TapPause);
+            context.Robot.Wait(HomePause);
             return;
         }
-        // Fresh objects first; a hatched baby only when nothing else is there.
-        if ((FindTarget(context, babies: false) ?? FindTarget(context, babies: true)) is { } point)
+        if (!PopTargets.TapOne(context))
         {
-            context.Robot.Tap(point);
-            context.Robot.Wait(TapPause);
-            return;
+            context.Robot.Wait(LookPause);
         }
-        context.Robot.Wait(LookPause);
-    }
-
-    private static Vector2? FindTarget(AutoplayContext context, bool babies)
-    {
-        var engine = context.Engine;
-        var camera = engine.MainCamera;
-        if (camera == null)
-        {
-            return null;
-        }
-        var objects = engine.World.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var candidate = objects[i];
-            if (!IsPoppable(candidate) || (candidate.Name == PopTemplates.BabyName) != babies)
-            {
-                continue;
-            }
-            var position = candidate.Transform.Position;
-            var velocity = candidate.GetComponent<Rigidbody2D>()?.Velocity ?? Vector2.Zero;
-            var point = new Vector2(position.X, position.Y) + velocity * AimAhead;
-            if (Math.Abs(point.X) > camera.HalfWidth - EdgeMargin || Math.Abs(point.Y) > camera.OrthographicSize - EdgeMargin)
-            {
-                continue;
-            }
-            // Only where the object itself is on top (never a button in front of it).
-            if (engine.Physics.OverlapPoint(point)?.SceneObject == candidate)
-            {
-                return point;
-            }
-        }
-        return null;
-    }
-
-    private static bool IsPoppable(SceneObject candidate)
-    {
-        if (candidate.IsDestroyed || !candidate.ActiveInHierarchy || candidate.GetComponent<Collider2D>() is not { IsLive: true })
-        {
-            return false;
-        }
-        if (candidate.GetComponent<SpriteRenderer>() is not { Enabled: true })
-        {
-            return false;
-        }
-        var name = candidate.Name;
-        return name.StartsWith(PopTemplates.BalloonName, StringComparison.Ordinal)
-            || name.StartsWith(PopTemplates.RocketName, StringComparison.Ordinal)
-            || name.StartsWith(PopTemplates.FruitName, StringComparison.Ordinal)
-            || name.StartsWith(PopTemplates.EggName, StringComparison.Ordinal)
-            || name.StartsWith(PopTemplates.BubbleName, StringComparison.Ordinal)
-            || name == PopTemplates.BabyName;
     }
 }

@@ -7,8 +7,8 @@ using Playroom.Scenes;
 namespace Playroom.Autoplay;
 
 // Both jigsaws: drag each resting piece onto the assembly point, now and then letting go halfway so it
-// flies back with a word of encouragement. After a finished picture, another round, and after a few,
-// home to the menu.
+// flies back with a word of encouragement. After a finished picture, a few pops of the celebration,
+// then another round, and after a few, home to the menu.
 public sealed class PuzzlePlayer : IScenePlayer
 {
     private const double EarlyReleaseChance = 0.25;
@@ -18,6 +18,7 @@ public sealed class PuzzlePlayer : IScenePlayer
     private const float PauseSeconds = 0.4f;
     private const float ReturnSeconds = 0.8f;
     private const float AdmireSeconds = 3f;
+    private const float CelebrationSeconds = 7f;
     private const int RoundsBeforeHome = 3;
     // A round with no picture to break never starts; leave it.
     private const float NothingToDoSeconds = 20f;
@@ -25,6 +26,7 @@ public sealed class PuzzlePlayer : IScenePlayer
     private Random? _random;
     private int _roundsFinished;
     private int _finishedInLoad = -1;
+    private double _finishedAt;
 
     public bool Plays(string sceneName) => sceneName is PuzzleScene.SceneName or PicturePuzzleScene.SceneName;
 
@@ -75,8 +77,17 @@ public sealed class PuzzlePlayer : IScenePlayer
         if (_finishedInLoad != load)
         {
             _finishedInLoad = load;
+            _finishedAt = context.SecondsInScene;
             _roundsFinished++;
             context.Robot.Wait(divider ? PauseSeconds : AdmireSeconds);
+            return;
+        }
+        if (!divider && context.SecondsInScene - _finishedAt < CelebrationSeconds)
+        {
+            if (!PopTargets.TapOne(context))
+            {
+                context.Robot.Wait(PauseSeconds);
+            }
             return;
         }
         var leave = _roundsFinished % RoundsBeforeHome == 0 ? "home" : divider ? null : "next";

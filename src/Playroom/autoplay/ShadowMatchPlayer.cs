@@ -6,13 +6,14 @@ using Playroom.Platform.Physics;
 namespace Playroom.Autoplay;
 
 // Plays both shadow-matching games: drags each picture that has settled onto its shadow, now and then
-// drops one short of it (so it springs back to be tried again), and presses next once the round is won.
+// drops one short of it (so it springs back to be tried again); once the round is won, pops a few of
+// the celebration's objects, then presses next.
 public sealed class ShadowMatchPlayer : IScenePlayer
 {
     private const float DragSeconds = 0.9f;
     private const float PauseSeconds = 0.6f;
     private const float LookSeconds = 0.3f;
-    private const float CelebrationSeconds = 2.5f;
+    private const float CelebrationSeconds = 6f;
     private const float GiveUpSeconds = 60f;
     private const int MissEvery = 4;
     private const float MissShare = 0.4f;
@@ -20,7 +21,7 @@ public sealed class ShadowMatchPlayer : IScenePlayer
     private static readonly string[] Scenes = ["ShadowGame", "BlocksGame"];
 
     private int _drags;
-    private bool _sawCelebration;
+    private double _celebrationStartedAt = -1;
 
     public bool Plays(string sceneName) => Scenes.Contains(sceneName);
 
@@ -32,7 +33,7 @@ public sealed class ShadowMatchPlayer : IScenePlayer
             PressNext(context);
             return;
         }
-        _sawCelebration = false;
+        _celebrationStartedAt = -1;
         if (FindPlayablePicture(context) is not { } picture || world.Find(picture.Name + "_shadow") is not { } shadow)
         {
             context.Robot.Wait(LookSeconds);
@@ -45,13 +46,19 @@ public sealed class ShadowMatchPlayer : IScenePlayer
         context.Robot.Wait(PauseSeconds);
     }
 
-    // Lets the celebration play before the next round.
+    // Pops some of the celebration's objects before the next round.
     private void PressNext(AutoplayContext context)
     {
-        if (!_sawCelebration)
+        if (_celebrationStartedAt < 0)
         {
-            _sawCelebration = true;
-            context.Robot.Wait(CelebrationSeconds);
+            _celebrationStartedAt = context.SecondsInScene;
+        }
+        if (context.SecondsInScene - _celebrationStartedAt < CelebrationSeconds)
+        {
+            if (!PopTargets.TapOne(context))
+            {
+                context.Robot.Wait(LookSeconds);
+            }
             return;
         }
         if (!context.TapObject(context.Engine.World.Find("next")))
