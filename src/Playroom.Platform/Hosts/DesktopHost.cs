@@ -96,6 +96,10 @@ public sealed class DesktopHost : Game
         {
             _mouse?.NotePress();
         }
+        if (_sdl.TryGetMousePosition(out var mousePosition))
+        {
+            _mouse?.NoteMousePosition(mousePosition);
+        }
         if (_sdl.ConsumeWindowChange())
         {
             _drawDecision.WindowChanged();

@@ -4,16 +4,23 @@ using Microsoft.Xna.Framework;
 namespace Playroom.Platform.Hosts;
 
 // What MonoGame does not offer of its SDL window: the window icon; knowing that the window was shown,
-// uncovered or resized, so its picture is drawn again; and left clicks, which MonoGame only offers as a
-// polled state that misses a click shorter than a frame (a touchpad tap). Events are watched as SDL
-// queues them, possibly on another thread, hence the volatile flags. Without the library or one of its
-// functions, things stay as they are.
+// uncovered or resized, so its picture is drawn again; left clicks, which MonoGame only offers as a
+// polled state that misses a click shorter than a frame (a touchpad tap); and where the mouse is, which
+// MonoGame's polled state stops following while a button is held on some X servers. Events are watched
+// as SDL queues them, possibly on another thread, hence the volatile and interlocked fields. Without the
+// library or one of its functions, things stay as they are.
 internal sealed class SdlWindow : IDisposable
 {
     private const uint WindowEventType = 0x200;
     private const int WindowEventIdOffset = 12;
+    private const uint MouseMotionType = 0x400;
     private const uint MouseButtonDownType = 0x401;
+    private const uint MouseButtonUpType = 0x402;
     private const int MouseButtonOffset = 16;
+    // Motion and button events both keep the window position at these offsets.
+    private const int MouseXOffset = 20;
+    private const int MouseYOffset = 24;
+    private const long NoMousePosition = long.MinValue;
     private const byte LeftButton = 1;
     // Bytes R, G, B, A in memory on little-endian machines.
     private const uint Rgba32Format = 0x16762004;
@@ -27,6 +34,8 @@ internal sealed class SdlWindow : IDisposable
     private readonly EventFilter? _watch;
     private volatile bool _windowChanged;
     private volatile bool _leftPressed;
+    // x in the high half, y in the low half, so the two are always read together.
+    private long _mousePosition = NoMousePosition;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
@@ -67,6 +76,14 @@ internal sealed class SdlWindow : IDisposable
         var pressed = _leftPressed;
         _leftPressed = false;
         return pressed;
+    }
+
+    // The mouse's last position in window pixels (y down), once SDL has reported one.
+    public bool TryGetMousePosition(out Vector2 position)
+    {
+        var packed = Interlocked.Read(ref _mousePosition);
+        position = new Vector2((int)(packed >> 32), (int)packed);
+        return packed != NoMousePosition;
     }
 
     public bool TrySetIcon(IntPtr window, byte[] rgba, int width, int height)
@@ -111,9 +128,15 @@ internal sealed class SdlWindow : IDisposable
         {
             _windowChanged = true;
         }
-        else if (type == MouseButtonDownType && Marshal.ReadByte(sdlEvent, MouseButtonOffset) == LeftButton)
+        else if (type is MouseMotionType or MouseButtonDownType or MouseButtonUpType)
         {
-            _leftPressed = true;
+            var x = Marshal.ReadInt32(sdlEvent, MouseXOffset);
+            var y = Marshal.ReadInt32(sdlEvent, MouseYOffset);
+            Interlocked.Exchange(ref _mousePosition, ((long)x << 32) | (uint)y);
+            if (type == MouseButtonDownType && Marshal.ReadByte(sdlEvent, MouseButtonOffset) == LeftButton)
+            {
+                _leftPressed = true;
+            }
         }
         return 1;
     }

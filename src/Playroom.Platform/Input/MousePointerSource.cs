@@ -7,13 +7,15 @@ namespace Playroom.Platform.Input;
 
 // The pointer of a real device: touch 0 while a finger is down or on a touch platform, otherwise the
 // mouse's left button. Window pixels (y down) become screen pixels from the bottom-left. A click that
-// went down and up between two frames, noted by the host, still reads as down for one frame.
+// went down and up between two frames, noted by the host, still reads as down for one frame; a mouse
+// position the host saw in the window's events wins over the polled one.
 public sealed class MousePointerSource : IPointerSource
 {
     private readonly Screen _screen;
     private readonly bool _touchPlatform;
     private Vector2 _lastTouch;
     private bool _pressNoted;
+    private Vector2? _notedMousePosition;
 
     public MousePointerSource(Screen screen, bool touchPlatform)
     {
@@ -22,6 +24,8 @@ public sealed class MousePointerSource : IPointerSource
     }
 
     public void NotePress() => _pressNoted = true;
+
+    public void NoteMousePosition(Vector2 window) => _notedMousePosition = window;
 
     public PointerSample Read(double gameTime)
     {
@@ -38,7 +42,7 @@ public sealed class MousePointerSource : IPointerSource
             return Sample(_lastTouch, isDown: false);
         }
         var mouse = Mouse.GetState();
-        return Sample(new Vector2(mouse.X, mouse.Y), pressNoted || mouse.LeftButton == ButtonState.Pressed);
+        return Sample(_notedMousePosition ?? new Vector2(mouse.X, mouse.Y), pressNoted || mouse.LeftButton == ButtonState.Pressed);
     }
 
     public static Vector2 ToScreen(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
