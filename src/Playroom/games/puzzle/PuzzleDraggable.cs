@@ -63,6 +63,8 @@ public sealed class PuzzleDraggable : Behaviour
     public override void OnPressBegan()
     {
         dragMe = true;
+        // A fly-out or fly-back still running would pull the piece out of the hand.
+        Engine.Tweens.StopMoves(SceneObject);
         _renderer.SortingOrder = DraggedOrder;
         Engine.Tweens.RotateTo(SceneObject, Vector3.Zero, StraightenTime);
     }
