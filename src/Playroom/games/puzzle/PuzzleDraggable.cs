@@ -14,10 +14,10 @@ public sealed class PuzzleDraggable : Behaviour
 
     public const float DragSnapRadius = 1.5f;
     public const float ReleaseSnapRadius = 0.5f;
+    public const int RestingOrder = -2;
     private const float SnapTime = 0.3f;
     private const float StraightenTime = 0.2f;
     private const float ReturnTime = 0.5f;
-    private const int RestingOrder = -2;
     private const int DraggedOrder = -1;
 
     public bool dragMe;
@@ -63,6 +63,8 @@ public sealed class PuzzleDraggable : Behaviour
     public override void OnPressBegan()
     {
         dragMe = true;
+        // A fly-out or fly-back still running would pull the piece out of the hand.
+        Engine.Tweens.StopMoves(SceneObject);
         _renderer.SortingOrder = DraggedOrder;
         Engine.Tweens.RotateTo(SceneObject, Vector3.Zero, StraightenTime);
     }

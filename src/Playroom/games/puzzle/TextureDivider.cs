@@ -96,7 +96,8 @@ public sealed class TextureDivider : Behaviour
     {
         var piece = Engine.World.Create(PieceName);
         piece.SetActive(false);
-        piece.AddComponent(new SpriteRenderer { Sprite = PuzzleCut.PieceSprite(source!, i) });
+        // Resting order from the start: at the renderer's default a held piece (-1) would pass under the others.
+        piece.AddComponent(new SpriteRenderer { Sprite = PuzzleCut.PieceSprite(source!, i), SortingOrder = PuzzleDraggable.RestingOrder });
         piece.Transform.LocalScale = new Vector3(PieceScale);
         piece.AddComponent<BoxCollider2D>();
         piece.Transform.Position = Vector3.Zero;

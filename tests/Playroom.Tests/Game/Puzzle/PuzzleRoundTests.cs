@@ -114,6 +114,33 @@ public sealed class PuzzleRoundTests : IDisposable
         Assert.Equal(!snaps, _audio.Started.Any(c => c.StartsWith("encourage_")));
     }
 
+    // Caught while it still flies out to its slot, or back to it after a miss, the piece stays in the hand.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_piece_taken_in_flight_follows_the_finger_at_once(bool flyingBack)
+    {
+        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var controller = engine.Controller();
+        engine.StepUntil(() => controller.pieceObjects[3] != null);
+        var piece = controller.pieceObjects[2]!;
+        var pointer = TestPointer.On(engine);
+        engine.StepFrames(3);
+        if (flyingBack)
+        {
+            engine.StepSeconds(0.4);
+            pointer.DragPiece(piece, new Vector2(-8f, -4f));
+        }
+        var finger = new Vector2(8f, -4f);
+
+        pointer.Press(piece.GetComponent<SpriteRenderer>()!.Bounds.Center);
+        pointer.Press(finger);
+        pointer.Press(finger);
+
+        Assert.Equal(finger.X, piece.Transform.Position.X, 3);
+        Assert.Equal(finger.Y, piece.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void The_fourth_placed_piece_ends_the_round_once_with_the_name_then_the_sound_one_second_later()
     {

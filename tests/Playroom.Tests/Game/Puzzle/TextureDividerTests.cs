@@ -37,7 +37,6 @@ public sealed class TextureDividerTests : IDisposable
             Assert.Equal(45f, pieces[i].Transform.Rotation, 3);
             Assert.Equal(new Vector3(2f), pieces[i].Transform.LossyScale);
             Assert.Equal(TextureDivider.PieceName, pieces[i].Name);
-            Assert.Equal(0, pieces[i].GetComponent<SpriteRenderer>()!.SortingOrder);
         }
         Assert.Same(picture, renderer.Sprite);
         Assert.Equal(new Color(0f, 0f, 0f, 0.38f), renderer.Color);
@@ -71,6 +70,22 @@ public sealed class TextureDividerTests : IDisposable
             Assert.Equal(quarter.Max.X, placed.Max.X, 3);
             Assert.Equal(quarter.Max.Y, placed.Max.Y, 3);
         }
+    }
+
+    [Fact]
+    public void A_held_piece_is_drawn_over_the_pieces_not_yet_touched()
+    {
+        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName);
+        var divider = engine.World.FindComponent<TextureDivider>()!;
+        engine.StepSeconds(1.2);
+        var pieces = divider.Transform.Children.Select(c => c.SceneObject.GetComponent<SpriteRenderer>()!).ToArray();
+        var pointer = TestPointer.On(engine);
+
+        pointer.Press(pieces[0].Bounds.Center);
+        pointer.Press(new Vector2(2f, -3f));
+
+        Assert.All(pieces.Skip(1), resting => Assert.True(pieces[0].SortingOrder > resting.SortingOrder));
+        Assert.All(pieces, piece => Assert.True(piece.SortingOrder > divider.SceneObject.GetComponent<SpriteRenderer>()!.SortingOrder));
     }
 
     [Fact]
