@@ -34,12 +34,17 @@ public sealed class ImageScript : Behaviour
 
     private IPictureRound? _round;
 
-    public override void Awake() => isTouchDevice = Engine.System.IsTouchPlatform;
+    // Presses are dispatched before first frames, so a picture grabbed the moment it appears needs its
+    // renderer already to be drawn in front.
+    public override void Awake()
+    {
+        isTouchDevice = Engine.System.IsTouchPlatform;
+        sprite = GetComponent<SpriteRenderer>();
+    }
 
     public override void Start()
     {
         snapped = false;
-        sprite = GetComponent<SpriteRenderer>();
         goName = Name;
         target = Find(goName + "_shadow")?.Transform;
         mainAudio = GetComponent<AudioSource>();

@@ -27,6 +27,25 @@ public sealed class ImageScriptTests
         Assert.False(picture.TestCollision(null));
     }
 
+    // Pressed in the frame after it appears, before its first frame has run, and still flying in.
+    [Theory]
+    [InlineData("ShadowGame", false)]
+    [InlineData("ShadowGame", true)]
+    [InlineData("BlocksGame", false)]
+    public void A_picture_grabbed_as_it_appears_is_held_in_front_and_follows_the_finger(string scene, bool oneAtATime)
+    {
+        var rig = ShadowRig.Open(scene, seed: ShadowRig.SeedFor(false, true, oneAtATime));
+        SceneObject? picture = null;
+        rig.StepUntil(() => (picture = rig.Engine.World.Objects.FirstOrDefault(o => o.ActiveSelf && o.GetComponent<ImageScript>() != null)) != null);
+        var finger = new Vector2(8f, 0f);
+
+        rig.Pointer.Press(ShadowRig.Flat(picture!.Transform.Position));
+        rig.Pointer.Press(finger);
+
+        Assert.Equal(ImageScript.HeldOrder, Order(picture));
+        Assert.Equal(finger, ShadowRig.Flat(picture.Transform.Position));
+    }
+
     [Fact]
     public void Near_its_shadow_a_held_picture_snaps_at_once_and_the_release_does_nothing()
     {
