@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Playroom.Platform;
 
 namespace Playroom.Startup;
 
@@ -42,9 +41,10 @@ public static class StaticArrays
     // Screen width over height; 0 until the first screen fitting of the run.
     public static float aspect;
 
-    // Takes `count` names from the pool at random, without repeats until the pool is refilled; a pool
-    // too short for a round is refilled with every name first, the leftovers going back with the rest.
-    public static string[] TakeBlockNames(int count)
+    // Takes `count` names from the pool, each at the position `drawIndex` picks among the names still
+    // there, without repeats until the pool is refilled; a pool too short for a round is refilled with
+    // every name first, the leftovers going back with the rest. The round that draws owns the random.
+    public static string[] TakeBlockNames(int count, Func<int, int> drawIndex)
     {
         if (blocksList.Count < count)
         {
@@ -54,7 +54,7 @@ public static class StaticArrays
         var taken = new string[count];
         for (var k = 0; k < count; k++)
         {
-            var j = Engine.Current.Random.Range(0, blocksList.Count);
+            var j = drawIndex(blocksList.Count);
             taken[k] = blocksList[j];
             blocksList.RemoveAt(j);
         }

@@ -20,19 +20,20 @@ public sealed class StaticArraysTests
     [Fact]
     public void The_pool_lasts_38_rounds_without_repeats_and_refills_on_the_39th()
     {
-        TestCatalogue.FreshEngine();
+        StaticArrays.ResetForTests();
+        var random = new System.Random(7);
         var taken = new List<string>();
 
-        taken.AddRange(StaticArrays.TakeBlockNames(3));
+        taken.AddRange(StaticArrays.TakeBlockNames(3, random.Next));
         Assert.Equal(112, StaticArrays.blocksList.Count);
         for (var round = 2; round <= 38; round++)
         {
-            taken.AddRange(StaticArrays.TakeBlockNames(3));
+            taken.AddRange(StaticArrays.TakeBlockNames(3, random.Next));
         }
         Assert.Single(StaticArrays.blocksList);
         Assert.Equal(114, taken.Distinct().Count());
 
-        var afterRefill = StaticArrays.TakeBlockNames(3);
+        var afterRefill = StaticArrays.TakeBlockNames(3, random.Next);
 
         Assert.Equal(112, StaticArrays.blocksList.Count);
         Assert.Equal(3, afterRefill.Distinct().Count());

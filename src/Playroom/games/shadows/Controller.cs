@@ -75,21 +75,8 @@ public sealed class Controller : Behaviour, IPictureRound
     // Names come back only once the pool has been refilled; one or two left over rejoin the full list.
     public string[] GetRandomTriplet(int size)
     {
-        var result = new string[size];
-        var pool = StaticArrays.blocksList;
-        if (pool.Count < size)
-        {
-            pool.Clear();
-            pool.AddRange(StaticArrays.blocks);
-        }
-        for (var k = 0; k < size; k++)
-        {
-            var index = rand.Next(0, pool.Count);
-            spritesFolder = BlocksFolder;
-            result[k] = pool[index];
-            pool.RemoveAt(index);
-        }
-        return result;
+        spritesFolder = BlocksFolder;
+        return StaticArrays.TakeBlockNames(size, count => rand.Next(0, count));
     }
 
     public IEnumerator InstantiateOverTime()
