@@ -45,10 +45,19 @@ public abstract class Collider2D : Component
         get => _isTrigger;
         set
         {
+            if (_isTrigger == value)
+            {
+                return;
+            }
             _isTrigger = value;
             foreach (var fixture in _fixtures)
             {
                 fixture.IsSensor = value;
+            }
+            // Pairs with a trigger are never made, so fresh fixtures let the physics pair them anew.
+            if (_fixtures.Count > 0)
+            {
+                QueueRebuild();
             }
         }
     }

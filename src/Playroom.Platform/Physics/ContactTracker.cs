@@ -22,6 +22,8 @@ internal sealed class ContactTracker
         _objects = objects;
         contacts.BeginContact = OnBeginContact;
         contacts.EndContact = OnEndContact;
+        // Triggers raise no events here, so a pair with a trigger in it is never worth a contact.
+        contacts.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         _contactHook = behaviour => behaviour.OnContactBegan(_delivering);
     }
 

@@ -50,6 +50,9 @@ public sealed class PhysicsWorld
     // Live Aether bodies: one per Rigidbody2D, one per collider on an object without one.
     public int BodyCount => _world.BodyList.Count;
 
+    // Live Aether contacts: pairs of solid colliders whose bounds overlap.
+    public int ContactCount => _world.ContactCount;
+
     public long StepCount { get; private set; }
 
     public void Step(float deltaTime)

@@ -93,6 +93,42 @@ public class ContactTests
         Assert.Empty(floor.Recorder().Contacts);
     }
 
+    // Triggers raise no contact events, so the physics keeps no contact for a pair with one in it (a
+    // crowd of launched balloons would otherwise test every overlapping pair every step).
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, true, 0)]
+    public void OnlyTwoSolidCollidersMakeAContact(bool floorTrigger, bool ballTrigger, int contacts)
+    {
+        var engine = TestEngine.Create();
+        var floor = Bodies.Floor(engine);
+        var ball = Bodies.Ball(engine, new Vector2(0f, 0.45f), gravityScale: 0f);
+        floor.GetComponent<Collider2D>()!.IsTrigger = floorTrigger;
+        ball.GetComponent<Collider2D>()!.IsTrigger = ballTrigger;
+
+        engine.StepSeconds(0.5);
+
+        Assert.Equal(contacts, engine.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void ATriggerMadeSolidPushesOutWhatLiesInIt()
+    {
+        var engine = TestEngine.Create();
+        var floor = Bodies.Floor(engine);
+        floor.GetComponent<Collider2D>()!.IsTrigger = true;
+        var ball = Bodies.Ball(engine, new Vector2(0f, 0.3f), gravityScale: 0f);
+        engine.StepSeconds(0.5);
+
+        floor.GetComponent<Collider2D>()!.IsTrigger = false;
+        engine.StepSeconds(0.5);
+
+        Assert.Single(ball.Recorder().Contacts);
+        Assert.True(ball.Transform.Position.Y > 0.45f, $"the ball is still inside the floor at {ball.Transform.Position.Y}");
+    }
+
     [Fact]
     public void IgnoringOnePairLeavesOthersColliding()
     {
