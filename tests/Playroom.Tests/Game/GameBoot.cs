@@ -1,3 +1,4 @@
+using Playroom.Games.Puzzle;
 using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -30,6 +31,7 @@ public static class GameBoot
         StaticArrays.ResetForTests();
         Controller_GameScene.ResetForTests();
         Controller.ResetForTests();
+        Controller_PuzzleScene.ResetForTests();
         return new Engine(new EngineOptions
         {
             ContentRoot = contentRoot,

@@ -58,8 +58,13 @@ public sealed class Controller_PuzzleScene : Behaviour
         _renderer = GetComponent<SpriteRenderer>()!;
         _body = GetComponent<Rigidbody2D>();
         _audio = GetComponent<AudioSource>();
-        // Without the voice object, keep the one an earlier scene left behind.
-        if (Find("AudioObject") is { } voice)
+        TakeVoice(Find("AudioObject"));
+    }
+
+    // Without the voice object, keep the one an earlier scene left behind.
+    public static void TakeVoice(SceneObject? voice)
+    {
+        if (voice != null)
         {
             audioScript = voice.GetComponent<AudioObjectScript>();
         }
@@ -221,4 +226,7 @@ public sealed class Controller_PuzzleScene : Behaviour
         piece.SetActive(true);
         return piece;
     }
+
+    // Tests start each run from the class-level state of a fresh process.
+    internal static void ResetForTests() => audioScript = null;
 }

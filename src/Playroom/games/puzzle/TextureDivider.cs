@@ -40,6 +40,8 @@ public sealed class TextureDivider : Behaviour
     public override void Awake()
     {
         _renderer = GetComponent<SpriteRenderer>()!;
+        // Its pieces' misses are encouraged by the jigsaws' shared voice, which this may be the first to meet.
+        Controller_PuzzleScene.TakeVoice(Find("AudioObject"));
         if (allSprites.Length > 0)
         {
             _renderer.Sprite = allSprites[Engine.Random.Range(0, allSprites.Length)];

@@ -121,6 +121,24 @@ public sealed class TextureDividerTests : IDisposable
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
 
+    // The silhouette jigsaw may be the first jigsaw of the run: its misses are still encouraged.
+    [Fact]
+    public void A_piece_let_go_far_from_home_flies_back_with_encouragement_in_a_run_that_opened_no_other_jigsaw()
+    {
+        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName, _audio);
+        var divider = engine.World.FindComponent<TextureDivider>()!;
+        engine.StepSeconds(1.2);
+        var piece = divider.Transform.Children[0].SceneObject;
+        var corner = piece.Transform.Position;
+
+        TestPointer.On(engine).DragPiece(piece, new Vector2(corner.X * 0.8f, corner.Y * 0.8f));
+        engine.StepSeconds(0.6);
+
+        Assert.Contains(_audio.Started, c => c.StartsWith("encourage_"));
+        Assert.Equal(corner, piece.Transform.Position);
+        Assert.Equal(4, divider.count);
+    }
+
     // A piece of neither puzzle: snapping places it and reports to nobody.
     [Fact]
     public void A_piece_with_no_board_to_report_to_still_snaps_and_returns()
