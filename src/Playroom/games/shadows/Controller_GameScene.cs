@@ -146,13 +146,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
     public void ActivateTrigger() => trigger?.SetActive(true);
 
     // Runs on the voice object, so the praise is still spoken if this scene is replaced meanwhile.
-    public void PlayAppreciateSound()
-    {
-        if (audioScript != null)
-        {
-            audioScript.StartRoutine(audioScript.AppreciateRoutine());
-        }
-    }
+    public void PlayAppreciateSound() => audioScript?.PlayAppreciateSound();
 
     public static void PlayEncourageSound() => audioScript?.PlayEncourageSound();
 
