@@ -18,7 +18,8 @@ public sealed class Controller_PuzzleScene : Behaviour
 {
     public const string ObjectName = "Object";
     public const string PieceNamePrefix = "piece_";
-    public static readonly Vector3 AssemblyPoint = new(0f, 1f, 0f);
+    // Where the pieces snap home, so the board lies under them.
+    public static readonly Vector3 AssemblyPoint = new(PuzzleDraggable.AssemblyPoint, 0f);
 
     private const float SplitDelay = 0.2f;
     private const float TiltDegrees = 25f;
