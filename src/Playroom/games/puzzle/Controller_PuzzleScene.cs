@@ -14,7 +14,7 @@ namespace Playroom.Games.Puzzle;
 // One jigsaw round on the picture object "Object": a catalogue picture not shown yet falls onto the
 // floor, breaks on its first contact into four pieces that fly out to random slots around its shadow,
 // and shows itself whole again, with its name and sound, once the fourth piece is back.
-public sealed class Controller_PuzzleScene : Behaviour
+public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
 {
     public const string ObjectName = "Object";
     public const string PieceNamePrefix = "piece_";
@@ -129,6 +129,15 @@ public sealed class Controller_PuzzleScene : Behaviour
     public void PlaySnapSound() => _audio?.PlayOneShot(snappingClip);
 
     public void GameOver() => StartRoutine(FinalAnimation());
+
+    public void PiecePlaced()
+    {
+        count--;
+        if (count <= 0)
+        {
+            GameOver();
+        }
+    }
 
     public static void PlayEncourageSound()
     {

@@ -11,7 +11,7 @@ namespace Playroom.Games.Puzzle;
 // A self-contained jigsaw: a random picture of its own list is cut 0.7 s in, stays behind as a dark
 // guide, and its four pieces fly to the corners around it. Its pieces report to it (there is no puzzle
 // round in its scene); the fourth starts the end, which shows the picture again and reloads the scene.
-public sealed class TextureDivider : Behaviour
+public sealed class TextureDivider : Behaviour, IJigsawRound
 {
     // The engine gives objects no default name; the divider's pieces share this plain one.
     public const string PieceName = "piece";
@@ -75,6 +75,15 @@ public sealed class TextureDivider : Behaviour
     public void PlaySnapSound() => GetComponent<AudioSource>()?.PlayOneShot(snappingClip);
 
     public void GameOver() => StartRoutine(FinalAnimation());
+
+    public void PiecePlaced()
+    {
+        count--;
+        if (count <= 0)
+        {
+            GameOver();
+        }
+    }
 
     public IEnumerator FinalAnimation()
     {
