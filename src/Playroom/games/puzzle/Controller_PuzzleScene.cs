@@ -24,7 +24,6 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     private const float SplitDelay = 0.2f;
     private const float TiltDegrees = 25f;
     private const float ScatterTime = 0.3f;
-    private const int PieceSortingOrder = -2;
     private const int FinishedSortingOrder = 3;
     private const float GrowFactor = 1.2f;
     private const float GrowTime = 2f;
@@ -222,16 +221,8 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
 
     private SceneObject CreatePiece(int i)
     {
-        var piece = Engine.World.Create(PieceNamePrefix + (i + 1));
-        piece.SetActive(false);
-        piece.AddComponent(new SpriteRenderer { Sprite = PuzzleCut.PieceSprite(source!, i), SortingOrder = PieceSortingOrder });
-        piece.Transform.LocalScale = Transform.LocalScale;
-        piece.AddComponent<BoxCollider2D>();
-        piece.Transform.Position = Vector3.Zero;
-        piece.Transform.EulerAngles = Vector3.Zero;
-        var draggable = piece.AddComponent<PuzzleDraggable>();
         var pos = GetPiecePosition(i, positionsIndexList[i]);
-        draggable.initialPos = new Vector2(pos.X, pos.Y);
+        var piece = PuzzleCut.CreatePiece(Engine.World, PieceNamePrefix + (i + 1), source!, i, Transform.LocalScale, pos);
         StartRoutine(MovePieces(piece, pos));
         piece.SetActive(true);
         return piece;

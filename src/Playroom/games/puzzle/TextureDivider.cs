@@ -2,7 +2,6 @@ using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
-using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Time;
 
@@ -105,16 +104,8 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
 
     private void CreatePiece(int i)
     {
-        var piece = Engine.World.Create(PieceName);
-        piece.SetActive(false);
-        // Resting order from the start: at the renderer's default a held piece (-1) would pass under the others.
-        piece.AddComponent(new SpriteRenderer { Sprite = PuzzleCut.PieceSprite(source!, i), SortingOrder = PuzzleDraggable.RestingOrder });
-        piece.Transform.LocalScale = new Vector3(PieceScale);
-        piece.AddComponent<BoxCollider2D>();
-        piece.Transform.Position = Vector3.Zero;
-        piece.Transform.EulerAngles = Vector3.Zero;
         var corner = CornerOf(i);
-        piece.AddComponent<PuzzleDraggable>().initialPos = new Vector2(corner.X, corner.Y);
+        var piece = PuzzleCut.CreatePiece(Engine.World, PieceName, source!, i, new Vector3(PieceScale), corner);
         StartRoutine(MovePieces(piece, corner));
         piece.SetActive(true);
         piece.Transform.SetParent(Transform, keepWorldPlacement: true);
