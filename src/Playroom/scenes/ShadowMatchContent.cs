@@ -12,7 +12,7 @@ namespace Playroom.Scenes;
 // sparkles of a snap.
 public static class ShadowMatchContent
 {
-    public const int ShadowOrder = 1;
+    private const int ShadowOrder = 1;
     private const string SparklePath = "effects/sparkle";
     private const int SparkleBurst = 24;
     private const float SparkleRadius = 1.2f;
