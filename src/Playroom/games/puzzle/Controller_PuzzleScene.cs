@@ -86,7 +86,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
             Engine.Log.Warning("puzzle: the catalogue holds no jigsaw picture");
             return;
         }
-        currentDataRow[1] = true;
+        DAL.MakTheRow(currentDataRow);
         _renderer.Sprite = currentDataRow[2] as Sprite;
         _collider = SceneObject.AddComponent(new PolygonCollider2D { SharedMaterial = objectMaterial });
         DrawSlots();
