@@ -41,5 +41,6 @@ public sealed class AutoplayRobot : Behaviour
         _context.Robot.Clear();
         _context.SceneStartedAt = _context.Engine.Clock.Now;
         _player = Array.Find(_players, p => p.Plays(scene.Name));
+        _player?.BeginScene();
     }
 }

@@ -6,4 +6,9 @@ public interface IScenePlayer
     bool Plays(string sceneName);
 
     void PlayNext(AutoplayContext context);
+
+    // Each load of a scene it plays, before its first gestures there.
+    void BeginScene()
+    {
+    }
 }

@@ -11,18 +11,14 @@ public sealed class PopPlayer : IScenePlayer
     private const int RoundsBeforeHome = 10;
 
     private int _rounds;
-    private int _lastLoad = -1;
 
     public bool Plays(string sceneName) => sceneName == TapAndPopScene.SceneName;
+
+    public void BeginScene() => _rounds++;
 
     public void PlayNext(AutoplayContext context)
     {
         var engine = context.Engine;
-        if (engine.Scenes.LoadsCompleted != _lastLoad)
-        {
-            _lastLoad = engine.Scenes.LoadsCompleted;
-            _rounds++;
-        }
         if (_rounds > RoundsBeforeHome && context.TapObject(engine.World.Find("home")))
         {
             _rounds = 0;

@@ -25,10 +25,12 @@ public sealed class PuzzlePlayer : IScenePlayer
 
     private Random? _random;
     private int _roundsFinished;
-    private int _finishedInLoad = -1;
+    private bool _finishSeen;
     private double _finishedAt;
 
     public bool Plays(string sceneName) => sceneName is PuzzleScene.SceneName or PicturePuzzleScene.SceneName;
+
+    public void BeginScene() => _finishSeen = false;
 
     public void PlayNext(AutoplayContext context)
     {
@@ -73,10 +75,9 @@ public sealed class PuzzlePlayer : IScenePlayer
     private void FinishRound(AutoplayContext context)
     {
         var divider = context.Engine.Scenes.Active.Name == PicturePuzzleScene.SceneName;
-        var load = context.Engine.Scenes.LoadsCompleted;
-        if (_finishedInLoad != load)
+        if (!_finishSeen)
         {
-            _finishedInLoad = load;
+            _finishSeen = true;
             _finishedAt = context.SecondsInScene;
             _roundsFinished++;
             context.Robot.Wait(divider ? PauseSeconds : AdmireSeconds);

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Playroom.Games.Shadows;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
+using Playroom.Scenes;
 
 namespace Playroom.Autoplay;
 
@@ -18,12 +19,10 @@ public sealed class ShadowMatchPlayer : IScenePlayer
     private const int MissEvery = 4;
     private const float MissShare = 0.4f;
 
-    private static readonly string[] Scenes = ["ShadowGame", "BlocksGame"];
-
     private int _drags;
     private double _celebrationStartedAt = -1;
 
-    public bool Plays(string sceneName) => Scenes.Contains(sceneName);
+    public bool Plays(string sceneName) => sceneName is ShadowGameScene.SceneName or BlocksGameScene.SceneName;
 
     public void PlayNext(AutoplayContext context)
     {

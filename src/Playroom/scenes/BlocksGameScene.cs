@@ -11,7 +11,9 @@ namespace Playroom.Scenes;
 // "main" templates, and shows its own next and quit (home) buttons after 3 s.
 public sealed class BlocksGameScene : SceneDefinition
 {
-    public override string Name => "BlocksGame";
+    public const string SceneName = "BlocksGame";
+
+    public override string Name => SceneName;
 
     public override void Build(Engine engine)
     {

@@ -11,13 +11,13 @@ namespace Playroom.Scenes;
 public sealed class HideAndSeekScene : SceneDefinition
 {
     public const string SceneName = "HideAndSeek";
-    public const int BabyOrder = 50;
-    public const int LookCount = 10;
+    private const int BabyOrder = 50;
+    private const int LookCount = 10;
 
     // The look is scaled so a baby at rest stays fully outside the view (its places are 1 unit beyond the
     // sides), and raised above the baby's pivot so its head leans into the view when it tilts or hangs.
-    public const float LookScale = 0.72f;
-    public static readonly Vector3 LookOffset = new(0f, 0.55f, 0f);
+    private const float LookScale = 0.72f;
+    private static readonly Vector3 LookOffset = new(0f, 0.55f, 0f);
 
     public override string Name => SceneName;
 

@@ -15,7 +15,11 @@ public sealed class MenuScene : SceneDefinition
     public const string AppId = "com.playroom.kids";
 
     // Menu order; a game missing from the build gets no button.
-    public static readonly string[] GameScenes = ["ShadowGame", "BlocksGame", "Puzzle", "PicturePuzzle", "TapAndPop", "HideAndSeek"];
+    public static readonly string[] GameScenes =
+    [
+        ShadowGameScene.SceneName, BlocksGameScene.SceneName, PuzzleScene.SceneName,
+        PicturePuzzleScene.SceneName, TapAndPopScene.SceneName, HideAndSeekScene.SceneName,
+    ];
 
     private const int GameButtonOrder = 100;
     private const int DialogOrder = 300;

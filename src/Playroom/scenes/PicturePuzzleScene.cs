@@ -14,7 +14,7 @@ namespace Playroom.Scenes;
 public sealed class PicturePuzzleScene : SceneDefinition
 {
     public const string SceneName = "PicturePuzzle";
-    public const string PictureName = "Picture";
+    private const string PictureName = "Picture";
 
     private const float PictureScale = 2f;
     // Under the pieces, whose renderers keep the default order until first pressed.

@@ -10,7 +10,9 @@ namespace Playroom.Scenes;
 // the camera sets them up.
 public sealed class ShadowGameScene : SceneDefinition
 {
-    public override string Name => "ShadowGame";
+    public const string SceneName = "ShadowGame";
+
+    public override string Name => SceneName;
 
     public override void Build(Engine engine)
     {

@@ -8,12 +8,15 @@ using Playroom.Platform.Rendering;
 
 namespace Playroom.Scenes;
 
-// The pieces both shadow-matching scenes are made of: the draggable picture, the shadow, the sparkles
-// of a snap and the celebration the `trigger` plays at the end of a round.
+// The pieces both shadow-matching scenes are made of: the draggable picture, the shadow and the
+// sparkles of a snap.
 public static class ShadowMatchContent
 {
-    public const int ShadowOrder = 1;
+    private const int ShadowOrder = 1;
     private const string SparklePath = "effects/sparkle";
+    private const int SparkleBurst = 24;
+    private const float SparkleRadius = 1.2f;
+    private const float SparkleSeconds = 1.5f;
     private static readonly Color SparkleColour = new(1f, 0.93f, 0.55f);
 
     // A second source on the camera, so the main camera's own source stays free for the animal sounds.
@@ -35,14 +38,14 @@ public static class ShadowMatchContent
         return shadow;
     }
 
-    public static SceneObject SparklesTemplate(Engine engine, string name = "Sparkles", int burst = 24, float radius = 1.2f, float seconds = 1.5f)
+    public static SceneObject SparklesTemplate(Engine engine)
     {
-        var sparkles = new SceneObject(name);
+        var sparkles = new SceneObject("Sparkles");
         sparkles.AddComponent(new ParticleSystem
         {
             Sprite = engine.Resources.LoadSprite(SparklePath),
-            Burst = burst,
-            ShapeRadius = radius,
+            Burst = SparkleBurst,
+            ShapeRadius = SparkleRadius,
             Duration = 0.2f,
             Lifetime = 1f,
             Speed = 3f,
@@ -52,7 +55,7 @@ public static class ShadowMatchContent
             SortingOrder = ImageScript.HeldOrder + 10,
             PlayOnAwake = true,
         });
-        sparkles.AddComponent(new TimedRemoval { seconds = seconds });
+        sparkles.AddComponent(new TimedRemoval { seconds = SparkleSeconds });
         return sparkles;
     }
 }

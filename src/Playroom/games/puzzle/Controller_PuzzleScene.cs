@@ -14,16 +14,16 @@ namespace Playroom.Games.Puzzle;
 // One jigsaw round on the picture object "Object": a catalogue picture not shown yet falls onto the
 // floor, breaks on its first contact into four pieces that fly out to random slots around its shadow,
 // and shows itself whole again, with its name and sound, once the fourth piece is back.
-public sealed class Controller_PuzzleScene : Behaviour
+public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
 {
     public const string ObjectName = "Object";
     public const string PieceNamePrefix = "piece_";
-    public static readonly Vector3 AssemblyPoint = new(0f, 1f, 0f);
+    // Where the pieces snap home, so the board lies under them.
+    public static readonly Vector3 AssemblyPoint = new(PuzzleDraggable.AssemblyPoint, 0f);
 
     private const float SplitDelay = 0.2f;
     private const float TiltDegrees = 25f;
     private const float ScatterTime = 0.3f;
-    private const int PieceSortingOrder = -2;
     private const int FinishedSortingOrder = 3;
     private const float GrowFactor = 1.2f;
     private const float GrowTime = 2f;
@@ -86,7 +86,7 @@ public sealed class Controller_PuzzleScene : Behaviour
             Engine.Log.Warning("puzzle: the catalogue holds no jigsaw picture");
             return;
         }
-        currentDataRow[1] = true;
+        DAL.MakTheRow(currentDataRow);
         _renderer.Sprite = currentDataRow[2] as Sprite;
         _collider = SceneObject.AddComponent(new PolygonCollider2D { SharedMaterial = objectMaterial });
         DrawSlots();
@@ -128,6 +128,15 @@ public sealed class Controller_PuzzleScene : Behaviour
     public void PlaySnapSound() => _audio?.PlayOneShot(snappingClip);
 
     public void GameOver() => StartRoutine(FinalAnimation());
+
+    public void PiecePlaced()
+    {
+        count--;
+        if (count <= 0)
+        {
+            GameOver();
+        }
+    }
 
     public static void PlayEncourageSound()
     {
@@ -212,16 +221,8 @@ public sealed class Controller_PuzzleScene : Behaviour
 
     private SceneObject CreatePiece(int i)
     {
-        var piece = Engine.World.Create(PieceNamePrefix + (i + 1));
-        piece.SetActive(false);
-        piece.AddComponent(new SpriteRenderer { Sprite = PuzzleCut.PieceSprite(source!, i), SortingOrder = PieceSortingOrder });
-        piece.Transform.LocalScale = Transform.LocalScale;
-        piece.AddComponent<BoxCollider2D>();
-        piece.Transform.Position = Vector3.Zero;
-        piece.Transform.EulerAngles = Vector3.Zero;
-        var draggable = piece.AddComponent<PuzzleDraggable>();
         var pos = GetPiecePosition(i, positionsIndexList[i]);
-        draggable.initialPos = new Vector2(pos.X, pos.Y);
+        var piece = PuzzleCut.CreatePiece(Engine.World, PieceNamePrefix + (i + 1), source!, i, Transform.LocalScale, pos);
         StartRoutine(MovePieces(piece, pos));
         piece.SetActive(true);
         return piece;

@@ -1,4 +1,6 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Objects;
+using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Games.Puzzle;
@@ -25,5 +27,21 @@ public static class PuzzleCut
             source,
             new RectangleF(w * col, h * row, w, h),
             new Vector2(1 - col, 1 - row));
+    }
+
+    // A piece as both jigsaws make it: inactive, upright at the world origin, its slot set as its home.
+    // The caller flies it out and switches it on. Resting order from the start: at the renderer's
+    // default a held piece (-1) would pass under the others.
+    public static SceneObject CreatePiece(World world, string name, Texture source, int piece, Vector3 scale, Vector3 slot)
+    {
+        var created = world.Create(name);
+        created.SetActive(false);
+        created.AddComponent(new SpriteRenderer { Sprite = PieceSprite(source, piece), SortingOrder = PuzzleDraggable.RestingOrder });
+        created.Transform.LocalScale = scale;
+        created.AddComponent<BoxCollider2D>();
+        created.Transform.Position = Vector3.Zero;
+        created.Transform.EulerAngles = Vector3.Zero;
+        created.AddComponent<PuzzleDraggable>().initialPos = new Vector2(slot.X, slot.Y);
+        return created;
     }
 }

@@ -31,6 +31,8 @@ public sealed class PuzzleDraggable : Behaviour
     private SpriteRenderer _renderer = null!;
     private BoxCollider2D? _collider;
 
+    private IJigsawRound? Round => controller != null ? controller : _divider;
+
     public override void Awake()
     {
         isTouchDevice = Engine.System.IsTouchPlatform;
@@ -101,14 +103,8 @@ public sealed class PuzzleDraggable : Behaviour
 
     private void SnapMe()
     {
-        if (controller != null)
-        {
-            controller.PlaySnapSound();
-        }
-        else
-        {
-            _divider?.PlaySnapSound();
-        }
+        var round = Round;
+        round?.PlaySnapSound();
         _renderer.SortingOrder = RestingOrder;
         dragMe = false;
         Engine.Tweens.MoveTo(SceneObject, new Vector3(AssemblyPoint, 0f), SnapTime);
@@ -116,22 +112,7 @@ public sealed class PuzzleDraggable : Behaviour
         {
             _collider.Enabled = false;
         }
-        if (controller != null)
-        {
-            controller.count--;
-            if (controller.count <= 0)
-            {
-                controller.GameOver();
-            }
-        }
-        else if (_divider != null)
-        {
-            _divider.count--;
-            if (_divider.count <= 0)
-            {
-                _divider.GameOver();
-            }
-        }
+        round?.PiecePlaced();
     }
 
     private float DistanceFromHome()

@@ -2,7 +2,6 @@ using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
-using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Time;
 
@@ -11,7 +10,7 @@ namespace Playroom.Games.Puzzle;
 // A self-contained jigsaw: a random picture of its own list is cut 0.7 s in, stays behind as a dark
 // guide, and its four pieces fly to the corners around it. Its pieces report to it (there is no puzzle
 // round in its scene); the fourth starts the end, which shows the picture again and reloads the scene.
-public sealed class TextureDivider : Behaviour
+public sealed class TextureDivider : Behaviour, IJigsawRound
 {
     // The engine gives objects no default name; the divider's pieces share this plain one.
     public const string PieceName = "piece";
@@ -76,6 +75,15 @@ public sealed class TextureDivider : Behaviour
 
     public void GameOver() => StartRoutine(FinalAnimation());
 
+    public void PiecePlaced()
+    {
+        count--;
+        if (count <= 0)
+        {
+            GameOver();
+        }
+    }
+
     public IEnumerator FinalAnimation()
     {
         yield return new WaitForSeconds(FinishDelay);
@@ -96,16 +104,8 @@ public sealed class TextureDivider : Behaviour
 
     private void CreatePiece(int i)
     {
-        var piece = Engine.World.Create(PieceName);
-        piece.SetActive(false);
-        // Resting order from the start: at the renderer's default a held piece (-1) would pass under the others.
-        piece.AddComponent(new SpriteRenderer { Sprite = PuzzleCut.PieceSprite(source!, i), SortingOrder = PuzzleDraggable.RestingOrder });
-        piece.Transform.LocalScale = new Vector3(PieceScale);
-        piece.AddComponent<BoxCollider2D>();
-        piece.Transform.Position = Vector3.Zero;
-        piece.Transform.EulerAngles = Vector3.Zero;
         var corner = CornerOf(i);
-        piece.AddComponent<PuzzleDraggable>().initialPos = new Vector2(corner.X, corner.Y);
+        var piece = PuzzleCut.CreatePiece(Engine.World, PieceName, source!, i, new Vector3(PieceScale), corner);
         StartRoutine(MovePieces(piece, corner));
         piece.SetActive(true);
         piece.Transform.SetParent(Transform, keepWorldPlacement: true);

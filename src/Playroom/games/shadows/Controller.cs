@@ -85,7 +85,7 @@ public sealed class Controller : Behaviour, IPictureRound
         var resources = Engine.Resources;
         for (var i = 0; i < PicturesPerRound; i++)
         {
-            var b = TakeFirst(positionsOrder);
+            var b = ShuffledOrder.TakeFirst(positionsOrder);
             if (resources.LoadTemplate(ShadowTemplate) is { } shadow)
             {
                 shadow.GetComponent<SpriteRenderer>()!.Sprite = resources.LoadSprite(spritesFolder + names[b] + ShadowSuffix);
@@ -97,7 +97,7 @@ public sealed class Controller : Behaviour, IPictureRound
         }
         for (var i = 0; i < PicturesPerRound; i++)
         {
-            var b = TakeFirst(objectsOrder);
+            var b = ShuffledOrder.TakeFirst(objectsOrder);
             if (resources.LoadTemplate(PictureTemplate) is { } picture)
             {
                 picture.GetComponent<SpriteRenderer>()!.Sprite = resources.LoadSprite(spritesFolder + names[i]);
@@ -138,11 +138,4 @@ public sealed class Controller : Behaviour, IPictureRound
     // A picture finds its shadow by name, so the copy keeps the template's name as it is.
     private void CopyUnderItsName(SceneObject template, Vector3 position) =>
         Instantiate(template, position).Name = template.Name;
-
-    private static int TakeFirst(List<int> order)
-    {
-        var first = order[0];
-        order.RemoveAt(0);
-        return first;
-    }
 }

@@ -101,7 +101,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         for (var i = 0; i < PicturesPerRound; i++)
         {
             audioSource?.PlayOneShot(shadowAppearClip);
-            var a = TakeFirst(positionsOrder);
+            var a = ShuffledOrder.TakeFirst(positionsOrder);
             var shadow = shadowObjects[i];
             var row = currentRowSet[a];
             shadow.GetComponent<SpriteRenderer>()!.Sprite = row[3] as Sprite;
@@ -120,7 +120,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         for (var i = 0; i < PicturesPerRound; i++)
         {
             audioSource?.PlayOneShot(imageAppearClip);
-            var a = TakeFirst(objectsOrder);
+            var a = ShuffledOrder.TakeFirst(objectsOrder);
             var slot = imagePositions[a];
             var picture = imageObjects[i];
             SetUpPicture(picture, currentRowSet[i], slot);
@@ -146,13 +146,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
     public void ActivateTrigger() => trigger?.SetActive(true);
 
     // Runs on the voice object, so the praise is still spoken if this scene is replaced meanwhile.
-    public void PlayAppreciateSound()
-    {
-        if (audioScript != null)
-        {
-            audioScript.StartRoutine(audioScript.AppreciateRoutine());
-        }
-    }
+    public void PlayAppreciateSound() => audioScript?.PlayAppreciateSound();
 
     public static void PlayEncourageSound() => audioScript?.PlayEncourageSound();
 
@@ -186,13 +180,6 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
     }
 
     private bool CoinToss() => Engine.Random.Range(0, 10) < 5;
-
-    private static int TakeFirst(List<int> order)
-    {
-        var first = order[0];
-        order.RemoveAt(0);
-        return first;
-    }
 
     private static void SetUpPicture(SceneObject picture, DataRow row, Vector3 slot)
     {

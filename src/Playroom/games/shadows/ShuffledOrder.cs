@@ -1,6 +1,7 @@
 namespace Playroom.Games.Shadows;
 
-// A forward Fisher-Yates shuffle of 0 .. length - 1; each round passes the draw its own rules name.
+// The rounds' orders: a forward Fisher-Yates shuffle of 0 .. length - 1, consumed from the front; each
+// round passes the draw its own rules name.
 public static class ShuffledOrder
 {
     public static List<int> Create(int length, Func<int, int, int> drawInRange)
@@ -16,5 +17,12 @@ public static class ShuffledOrder
             (order[i], order[j]) = (order[j], order[i]);
         }
         return new List<int>(order);
+    }
+
+    public static int TakeFirst(List<int> order)
+    {
+        var first = order[0];
+        order.RemoveAt(0);
+        return first;
     }
 }
