@@ -25,7 +25,7 @@ public static class GameBoot
         return engine;
     }
 
-    public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null)
+    public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null, int seed = 1)
     {
         DataFeed.ResetForTests();
         StaticArrays.ResetForTests();
@@ -35,7 +35,7 @@ public static class GameBoot
         return new Engine(new EngineOptions
         {
             ContentRoot = contentRoot,
-            Seed = 1,
+            Seed = seed,
             ScreenWidth = width,
             ScreenHeight = height,
             Log = new Log(echoToStandardError: false),
