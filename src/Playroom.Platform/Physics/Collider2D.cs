@@ -50,10 +50,6 @@ public abstract class Collider2D : Component
                 return;
             }
             _isTrigger = value;
-            foreach (var fixture in _fixtures)
-            {
-                fixture.IsSensor = value;
-            }
             // Pairs with a trigger are never made, so fresh fixtures let the physics pair them anew.
             if (_fixtures.Count > 0)
             {

@@ -22,7 +22,9 @@ internal sealed class ContactTracker
         _objects = objects;
         contacts.BeginContact = OnBeginContact;
         contacts.EndContact = OnEndContact;
-        // Triggers raise no events here, so a pair with a trigger in it is never worth a contact.
+        // Triggers raise no events here, so a pair with a trigger in it is never worth a contact. A
+        // fixture keeps the trigger flag it was made with (a switched collider gets fresh fixtures), so
+        // no contact that is made ever involves a trigger.
         contacts.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         _contactHook = behaviour => behaviour.OnContactBegan(_delivering);
     }
@@ -84,10 +86,6 @@ internal sealed class ContactTracker
         if (_ignored.Contains(key))
         {
             return false;
-        }
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
-        {
-            return true;
         }
         _touching.TryGetValue(key, out var touching);
         _touching[key] = touching + 1;

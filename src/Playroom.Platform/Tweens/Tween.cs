@@ -6,6 +6,8 @@ namespace Playroom.Platform.Tweens;
 // A tween is data: what it drives, from where to where, when it started and for how long, and its curve.
 public sealed class Tween
 {
+    internal const int MoveChannel = 0;
+
     internal Tween(SceneObject target, TweenKind kind, double createdAt, float duration, float delay, Ease ease)
     {
         Target = target;
@@ -45,7 +47,7 @@ public sealed class Tween
     // Move and move-from drive the same channel, as do scale and scale-from.
     internal int Channel => Kind switch
     {
-        TweenKind.Move or TweenKind.MoveFrom => 0,
+        TweenKind.Move or TweenKind.MoveFrom => MoveChannel,
         TweenKind.Rotate => 1,
         TweenKind.Scale or TweenKind.ScaleFrom => 2,
         _ => 3,

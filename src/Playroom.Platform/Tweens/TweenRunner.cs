@@ -85,30 +85,26 @@ public sealed class TweenRunner
     }
 
     // Stops the object's position tweens where they are, so a hand that takes hold is not fought.
-    public void StopMoves(SceneObject target)
-    {
-        foreach (var tween in _tweens)
-        {
-            if (tween.Target == target && tween.Kind is TweenKind.Move or TweenKind.MoveFrom)
-            {
-                tween.IsDone = true;
-            }
-        }
-    }
+    public void StopMoves(SceneObject target) => Stop(target, Tween.MoveChannel);
 
     private Tween Add(Tween tween)
     {
-        foreach (var running in _tweens)
-        {
-            if (running.Target == tween.Target && running.Channel == tween.Channel)
-            {
-                running.IsDone = true;
-            }
-        }
+        Stop(tween.Target, tween.Channel);
         _tweens.Add(tween);
         var traced = tween.Kind is TweenKind.MoveFrom or TweenKind.ScaleFrom ? tween.From : tween.To;
         Trace?.Tween(tween.Target.Name, KindName(tween.Kind), traced, tween.Duration, tween.Delay, Easing.NameOf(tween.Ease));
         return tween;
+    }
+
+    private void Stop(SceneObject target, int channel)
+    {
+        foreach (var running in _tweens)
+        {
+            if (running.Target == target && running.Channel == channel)
+            {
+                running.IsDone = true;
+            }
+        }
     }
 
     public void Advance()

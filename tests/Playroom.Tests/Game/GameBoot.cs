@@ -10,22 +10,32 @@ using Playroom.Tests.Support;
 namespace Playroom.Tests.Game;
 
 // Starts the real game on a content folder as a fresh process would: class-level state cleared, the
-// build's scenes registered (plus stand-in game scenes built on the shared shell), the first scene loaded.
+// build's scenes registered, the first scene loaded. Given game scenes, the build is the start-up chain
+// and the menu with those games only, as stand-ins built on the shared shell.
 public static class GameBoot
 {
     public static Engine Start(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null, params string[] gameScenes)
     {
         var engine = Fresh(contentRoot, width, height, audio);
-        BuildSettings.Register(engine);
-        foreach (var name in gameScenes)
+        if (gameScenes.Length == 0)
         {
-            engine.Scenes.Register(new TestEngine.Scene(name, e => GameSceneShell.Build(e, "backgrounds/menu", "floors/grass")));
+            BuildSettings.Register(engine);
+        }
+        else
+        {
+            engine.Scenes.Register(new SplashScene());
+            engine.Scenes.Register(new InitializingScene());
+            engine.Scenes.Register(new MenuScene());
+            foreach (var name in gameScenes)
+            {
+                engine.Scenes.Register(new TestEngine.Scene(name, e => GameSceneShell.Build(e, "backgrounds/menu", "floors/grass")));
+            }
         }
         engine.Scenes.Load(0);
         return engine;
     }
 
-    public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null)
+    public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null, int seed = 1)
     {
         DataFeed.ResetForTests();
         StaticArrays.ResetForTests();
@@ -35,7 +45,7 @@ public static class GameBoot
         return new Engine(new EngineOptions
         {
             ContentRoot = contentRoot,
-            Seed = 1,
+            Seed = seed,
             ScreenWidth = width,
             ScreenHeight = height,
             Log = new Log(echoToStandardError: false),

@@ -33,14 +33,9 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void Only_games_in_the_build_get_a_button_with_their_picture()
     {
-        // The games the build registers itself get their buttons too.
-        var build = TestEngine.Create();
-        BuildSettings.Register(build);
         var engine = OpenMenu("TapAndPop", "ShadowGame");
 
-        Assert.Equal(
-            AllGames.Where(g => g is "ShadowGame" or "TapAndPop" || build.Scenes.Contains(g)),
-            AllGames.Where(g => engine.World.Find(g) != null));
+        Assert.Equal(["ShadowGame", "TapAndPop"], AllGames.Where(g => engine.World.Find(g) != null));
         Assert.Equal("button_tapandpop", engine.World.Find("TapAndPop")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 

@@ -130,6 +130,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void ASolidMadeATriggerDropsWhatRestsOnIt()
+    {
+        var engine = TestEngine.Create();
+        var floor = Bodies.Floor(engine);
+        var ball = Bodies.Ball(engine, new Vector2(0f, 1f));
+        engine.StepSeconds(1);
+        Assert.Single(ball.Recorder().Contacts);
+
+        floor.GetComponent<Collider2D>()!.IsTrigger = true;
+        engine.StepSeconds(1.5);
+
+        Assert.True(ball.Transform.Position.Y < -5f, $"the ball still rests at {ball.Transform.Position.Y}");
+        Assert.Single(ball.Recorder().Contacts);
+        Assert.Equal(0, engine.Physics.ContactCount);
+    }
+
+    [Fact]
     public void IgnoringOnePairLeavesOthersColliding()
     {
         var engine = TestEngine.Create();

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
 
 namespace Playroom.Games.Pop;

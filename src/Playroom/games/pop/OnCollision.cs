@@ -9,7 +9,6 @@ public sealed class OnCollision : Behaviour
 {
     private const float FallSpeed = 3f;
     private const float CrackSpeed = 3f;
-    private const string EggPrefix = "Egg";
 
     public SceneObject? eggParticles;
 
@@ -24,7 +23,7 @@ public sealed class OnCollision : Behaviour
 
     public override void OnContactBegan(Contact2D contact)
     {
-        if (contact.RelativeVelocity.Length() > CrackSpeed && Name.StartsWith(EggPrefix, StringComparison.Ordinal) && eggParticles != null)
+        if (contact.RelativeVelocity.Length() > CrackSpeed && Name.StartsWith(PopTemplates.EggName, StringComparison.Ordinal) && eggParticles != null)
         {
             Instantiate(eggParticles, Transform.Position, Transform.Rotation);
         }

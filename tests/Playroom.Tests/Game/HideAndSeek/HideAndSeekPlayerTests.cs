@@ -10,11 +10,9 @@ public sealed class HideAndSeekPlayerTests
     [Fact]
     public void The_robot_taps_the_babies_as_they_peek_in_then_goes_home_after_a_sweep()
     {
-        var engine = GameBoot.Fresh(TestEngine.RepositoryContent);
-        BuildSettings.Register(engine);
+        var engine = GameBoot.Start(TestEngine.RepositoryContent);
         engine.Scenes.RedirectOnce("Menu", HideAndSeekScene.SceneName);
         AutoplayRobot.Attach(engine);
-        engine.Scenes.Load(0);
 
         var presses = TraceTests.Capture(engine, () => engine.StepSeconds(31))
             .Where(line => line.GetProperty("ev").GetString() == "press")

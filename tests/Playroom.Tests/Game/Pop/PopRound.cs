@@ -1,12 +1,10 @@
 using Microsoft.Xna.Framework;
 using Playroom.Games.Pop;
 using Playroom.Platform;
-using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Randomness;
 using Playroom.Platform.Rendering;
 using Playroom.Scenes;
-using Playroom.Startup;
 using Playroom.Tests.Support;
 using Spawner = Playroom.Games.Pop.Random;
 
@@ -45,17 +43,8 @@ public sealed class PopRound
 
     public static PopRound Open(int sceneNo, Playroom.Platform.Scenes.SceneDefinition scene)
     {
-        StaticArrays.ResetForTests();
         var audio = new RecordingAudio();
-        var engine = new Engine(new EngineOptions
-        {
-            ContentRoot = TestEngine.RepositoryContent,
-            Seed = SeedFor(sceneNo),
-            ScreenWidth = 1280,
-            ScreenHeight = 720,
-            Log = new Log(echoToStandardError: false),
-            AudioBackend = audio,
-        });
+        var engine = GameBoot.Fresh(TestEngine.RepositoryContent, audio: audio, seed: SeedFor(sceneNo));
         engine.Scenes.Register(scene);
         engine.Scenes.Load(0);
         var round = new PopRound(engine, audio);

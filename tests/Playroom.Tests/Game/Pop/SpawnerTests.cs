@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Playroom.Games.Pop;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;

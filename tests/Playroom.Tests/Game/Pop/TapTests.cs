@@ -9,7 +9,7 @@ namespace Playroom.Tests.Game.Pop;
 public sealed class TapTests
 {
     [Fact]
-    public void A_tapped_balloon_pops_and_is_removed_a_tenth_of_a_second_later()
+    public void A_tapped_balloon_pops_with_a_burst()
     {
         var round = PopRound.TapAndPop(1);
         round.Engine.StepSeconds(1);
@@ -17,10 +17,26 @@ public sealed class TapTests
 
         round.Tap(balloon);
         Assert.Equal(1, round.Played("balloon_pop"));
-        Assert.False(balloon.IsDestroyed);
         Assert.Contains(round.Engine.World.Objects, o => o.Name == "BalloonBurst(Clone)");
+    }
+
+    // The tap is handled on the press frame; the finger lifts one frame later.
+    [Theory]
+    [InlineData(1, PopTemplates.BalloonName, 0.1)]
+    [InlineData(2, PopTemplates.RocketName, 6.0)]
+    [InlineData(3, PopTemplates.FruitName, 6.0)]
+    [InlineData(7, PopTemplates.EggName, 6.0)]
+    public void A_tapped_object_is_removed_its_variants_delay_after_the_tap(int sceneNo, string template, double delay)
+    {
+        var round = PopRound.TapAndPop(sceneNo);
+        round.Engine.StepSeconds(2);
+        var tapped = round.Launched(template)[0];
+
+        round.Tap(tapped);
+        round.Engine.StepSeconds(delay - 1 / 60.0 - 0.05);
+        Assert.False(tapped.IsDestroyed);
         round.Engine.StepSeconds(0.1);
-        Assert.True(balloon.IsDestroyed);
+        Assert.True(tapped.IsDestroyed);
     }
 
     [Fact]
@@ -56,7 +72,7 @@ public sealed class TapTests
     }
 
     [Fact]
-    public void A_tapped_rocket_lights_its_flame_and_leaves_upward_and_is_removed_six_seconds_later()
+    public void A_tapped_rocket_lights_its_flame_and_leaves_upward()
     {
         var round = PopRound.TapAndPop(2);
         round.Engine.StepSeconds(2);
@@ -72,15 +88,10 @@ public sealed class TapTests
         round.Engine.StepSeconds(0.5);
         Assert.StartsWith("flame_", rocket.FindChild("Flame")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.True(rocket.GetComponent<Rigidbody2D>()!.Velocity.Y > 15f);
-
-        round.Engine.StepSeconds(5.4);
-        Assert.False(rocket.IsDestroyed);
-        round.Engine.StepSeconds(0.1);
-        Assert.True(rocket.IsDestroyed);
     }
 
     [Fact]
-    public void A_tapped_fruit_splashes_where_it_was_and_is_removed_six_seconds_later()
+    public void A_tapped_fruit_splashes_where_it_was()
     {
         var round = PopRound.TapAndPop(3);
         round.Engine.StepSeconds(2);
@@ -93,11 +104,6 @@ public sealed class TapTests
         Assert.Equal("splash_" + look, fruit.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         round.Engine.StepSeconds(1);
         Assert.Equal(tappedAt, fruit.Transform.Position);
-
-        round.Engine.StepSeconds(4.8);
-        Assert.False(fruit.IsDestroyed);
-        round.Engine.StepSeconds(0.25);
-        Assert.True(fruit.IsDestroyed);
     }
 
     [Fact]

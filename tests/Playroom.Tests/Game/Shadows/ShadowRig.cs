@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework;
 using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
-using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Objects;
 using Playroom.Presentation;
 using Playroom.Scenes;
@@ -41,20 +40,8 @@ public sealed class ShadowRig
 
     public static ShadowRig Open(string scene = "ShadowGame", int seed = 1, bool withVoice = true, Action? beforeLoad = null)
     {
-        DataFeed.ResetForTests();
-        StaticArrays.ResetForTests();
-        Controller_GameScene.ResetForTests();
-        Controller.ResetForTests();
         var audio = new RecordingAudio();
-        var engine = new Engine(new EngineOptions
-        {
-            ContentRoot = TestEngine.RepositoryContent,
-            Seed = seed,
-            ScreenWidth = 1280,
-            ScreenHeight = 720,
-            Log = new Log(echoToStandardError: false),
-            AudioBackend = audio,
-        });
+        var engine = GameBoot.Fresh(TestEngine.RepositoryContent, audio: audio, seed: seed);
         BuildCatalogue(engine);
         if (withVoice)
         {
