@@ -77,12 +77,13 @@ public sealed class HideAndSeekPlayer : IScenePlayer
         var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
         var inset = new Vector2(camera.HalfWidth - EdgeInset, camera.OrthographicSize - EdgeInset);
         var bounds = look.GetComponent<SpriteRenderer>()?.Bounds ?? new Bounds(Flat(look.Transform.Position), Vector2.Zero);
-        var min = Vector2.Max(bounds.Min, centre - inset);
-        var max = Vector2.Min(bounds.Max, centre + inset);
+        // The part that shows, kept inside the view even when the sprite lies wholly outside it.
+        var min = Vector2.Clamp(bounds.Min, centre - inset, centre + inset);
+        var max = Vector2.Clamp(bounds.Max, centre - inset, centre + inset);
         var middle = Vector2.Clamp(Flat(look.Transform.Position), centre - inset, centre + inset);
         ReadOnlySpan<Vector2> candidates =
         [
-            middle, new(middle.X, Math.Min(min.Y, max.Y)), new(middle.X, max.Y), new(Math.Min(min.X, max.X), middle.Y), new(max.X, middle.Y),
+            middle, new(middle.X, min.Y), new(middle.X, max.Y), new(min.X, middle.Y), new(max.X, middle.Y),
         ];
         foreach (var point in candidates)
         {
