@@ -107,7 +107,7 @@ public sealed class Resources
             }
             if (PngInfo.Read(file) is not { } info)
             {
-                _log.Warning($"unreadable picture (not a whole PNG): {file}");
+                _log.Warning($"unreadable picture (not a whole, intact PNG): {file}");
                 return null;
             }
             return new Texture(Path.GetFileName(path), info.Width, info.Height, () => DecodePng(file, info.Width, info.Height));

@@ -26,6 +26,7 @@ public class PngInfoTests
     [InlineData("cut in the pixels")]
     [InlineData("cut before the end chunk")]
     [InlineData("header only")]
+    [InlineData("pixel data damaged")]
     [InlineData("empty")]
     [InlineData("not png")]
     public void Broken_files_give_nothing(string fault)
@@ -36,6 +37,7 @@ public class PngInfoTests
             "cut in the pixels" => original[..(original.Length / 2)],
             "cut before the end chunk" => original[..^12],
             "header only" => original[..33],
+            "pixel data damaged" => Damaged(original),
             "empty" => [],
             _ => "this is not a picture"u8.ToArray(),
         };
@@ -50,5 +52,13 @@ public class PngInfoTests
         {
             File.Delete(file);
         }
+    }
+
+    // Same length and chunks, one byte of the first data chunk changed.
+    private static byte[] Damaged(byte[] original)
+    {
+        var damaged = original.ToArray();
+        damaged[damaged.AsSpan().IndexOf("IDAT"u8) + 40] ^= 0xFF;
+        return damaged;
     }
 }
