@@ -47,6 +47,8 @@ public sealed class BrokenContentTests
         ["three animals fewer"] = new(c => { c.DeleteAll("animals", "walrus*"); c.DeleteAll("animals", "tiger*"); c.DeleteAll("animals", "eagle*"); }, "animals/tiger.png", [Shadow, Puzzle, PicturePuzzle]),
         ["only two animals"] = new(c => { c.DeleteAll("animals"); c.CopyAs("animals/bear.png", "animals/bear.png"); c.CopyAs("animals/cow.png", "animals/cow.png"); }, "animals/crab.png", [Puzzle, PicturePuzzle, Blocks]) { Idle = [Shadow] },
         ["animals folder empty"] = new(c => c.DeleteAll("animals"), "animals/bear.png", [Blocks, Pop, HideAndSeek]) { Idle = [Shadow, Puzzle, PicturePuzzle] },
+        ["animals folder gone"] = new(c => c.DeleteFolder("animals"), "animals", [Pop]) { Idle = [Shadow, Puzzle, PicturePuzzle] },
+        ["user interface folder gone"] = new(c => c.DeleteFolder("ui"), "ui/button_puzzle.png", [Menu, Shadow, HideAndSeek]),
         ["animal the catalogue does not know"] = new(c => c.CopyAs("animals/bear.png", "animals/zebra.png"), "animals/zebra.png", [Shadow, Puzzle, PicturePuzzle]),
         ["animal picture renamed"] = new(c => c.Rename("animals/horse.png", "animals/horsey.png"), "animals/horse.png", [Shadow, Puzzle, PicturePuzzle]),
         ["block picture missing"] = new(c => c.Delete("blocks/apple.png"), "blocks/apple.png", [Blocks], () => DrawNext("apple")),

@@ -44,6 +44,8 @@ public sealed class LinkedContentCopy : IDisposable
         }
     }
 
+    public void DeleteFolder(string folder) => Directory.Delete(PathOf(folder), recursive: true);
+
     public void Replace(string file, byte[] bytes)
     {
         Delete(file);
