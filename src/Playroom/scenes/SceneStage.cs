@@ -32,7 +32,7 @@ public sealed class SceneStage
 
     public SceneObject? Floor { get; }
 
-    // The floor picture's size in world units, unscaled.
+    // The floor picture's size in world units before any stretching; the drawn size when it is missing.
     public Vector2 FloorSize { get; }
 
     // Build this first: the fitting runs when created and the rest of the scene is placed after it.
