@@ -16,6 +16,7 @@ public sealed class AutoplayContext
     private const float LookSeconds = 0.3f;
 
     private readonly Dictionary<string, int> _roundsCompleted = new();
+    private string _visiting = "";
     private double _visitStartedAt;
     private double _roundEndedAt;
 
@@ -29,7 +30,7 @@ public sealed class AutoplayContext
 
     public RobotPointer Robot { get; }
 
-    public double SceneStartedAt { get; internal set; }
+    public double SceneStartedAt { get; private set; }
 
     public double SecondsInScene => Engine.Clock.Now - SceneStartedAt;
 
@@ -42,7 +43,7 @@ public sealed class AutoplayContext
 
     public int RoundsCompleted(string sceneName) => _roundsCompleted.GetValueOrDefault(sceneName);
 
-    // Presses a game's button on the menu; that game's visit starts with a round still to play.
+    // Presses a game's button on the menu.
     public bool OpenGame(string sceneName)
     {
         if (!TapObject(Engine.World.Find(sceneName)))
@@ -50,9 +51,21 @@ public sealed class AutoplayContext
             return false;
         }
         Engine.Log.Info("Autoplay: opening " + sceneName);
+        return true;
+    }
+
+    // A scene other than the one before starts a visit with a round still to play; a game that reloads
+    // itself for its next round is the same visit.
+    internal void BeginScene(string sceneName)
+    {
+        SceneStartedAt = Engine.Clock.Now;
+        if (sceneName == _visiting)
+        {
+            return;
+        }
+        _visiting = sceneName;
         _visitStartedAt = Engine.Clock.Now;
         RoundDone = false;
-        return true;
     }
 
     // Once per visit, whatever the player calls it for after that.

@@ -39,7 +39,7 @@ public sealed class AutoplayRobot : Behaviour
     private void BeginScene(ActiveScene scene)
     {
         _context.Robot.Clear();
-        _context.SceneStartedAt = _context.Engine.Clock.Now;
+        _context.BeginScene(scene.Name);
         _player = Array.Find(_players, p => p.Plays(scene.Name));
         _player?.BeginScene();
     }
