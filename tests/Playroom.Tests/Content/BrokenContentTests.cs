@@ -3,7 +3,6 @@ using Microsoft.Xna.Framework;
 using Playroom.Autoplay;
 using Playroom.Platform;
 using Playroom.Platform.Input;
-using Playroom.Platform.Scenes;
 using Playroom.Presentation;
 using Playroom.Scenes;
 using Playroom.Startup;
@@ -66,7 +65,7 @@ public sealed class BrokenContentTests
         ["fruit picture missing"] = new(c => c.Delete("pop/fruit/1.png"), "pop/fruit/1.png", [Pop]),
         ["egg and bubble pictures missing"] = new(c => { c.Delete("pop/egg_1.png"); c.Delete("pop/bubble.png"); }, "pop/bubble.png", [Pop]),
         ["sparkle is text"] = new(c => c.Replace("effects/sparkle.png", Text), "effects/sparkle.png", [Shadow, Blocks]),
-        ["hide-and-seek babies missing"] = new(c => c.DeleteAll("hideandseek"), "hideandseek/baby_1.png", [HideAndSeek]),
+        ["hide-and-seek babies missing"] = new(c => c.DeleteAll("hideandseek"), "hideandseek/baby_1.png", []) { Idle = [HideAndSeek] },
         ["menu button picture missing"] = new(c => c.Delete("ui/button_shadowgame.png"), "ui/button_shadowgame.png", [Menu]),
         ["home button missing"] = new(c => c.Delete("ui/home.png"), "ui/home.png", [HideAndSeek, Puzzle]),
         ["fade cover missing"] = new(c => c.Delete("ui/fade_cover.png"), "ui/fade_cover.png", [Menu, Shadow]),
@@ -135,19 +134,16 @@ public sealed class BrokenContentTests
         Assert.Contains(engine.Scenes.Active.Name, AllGames);
     }
 
-    // A round ends when its celebration starts or its scene loads again; hide-and-seek has no end of its
-    // own, and the robot goes home after a sweep. Giving up on a round that cannot go on is no end.
+    // A round ends when the robot sees it end: a celebration, every piece placed, every baby found, a
+    // wave of pops. Going home from a round that cannot go on is no end.
     private static void AssertARoundEnds(Engine engine, string scene)
     {
-        var loaded = new List<string>();
-        engine.Scenes.Loaded += Record;
-        var end = scene == HideAndSeek ? Menu : scene;
-        StepUntil(engine, RoundSeconds, () => loaded.Count > 0 || engine.World.Find("trigger") != null);
-        var ended = loaded.Count > 0 ? loaded[0] == end : engine.World.Find("trigger") != null;
-        engine.Scenes.Loaded -= Record;
-        Assert.True(ended, $"no round of {scene} ended within {RoundSeconds} s");
+        var completed = "Autoplay: round completed in " + scene + " ";
+        var seen = engine.Log.Lines.Count;
+        StepUntil(engine, RoundSeconds, Ended);
+        Assert.True(Ended(), $"no round of {scene} ended within {RoundSeconds} s");
 
-        void Record(ActiveScene active) => loaded.Add(active.Name);
+        bool Ended() => engine.Log.Lines.Skip(seen).Any(line => line.Contains(completed, StringComparison.Ordinal));
     }
 
     private static void StepUntil(Engine engine, double seconds, Func<bool> done)
