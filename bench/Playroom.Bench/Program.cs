@@ -4,6 +4,7 @@ using Playroom.Bench;
 var commands = new Dictionary<string, Func<string[], int>>
 {
     ["alloc"] = AllocCommand.Run,
+    ["speed"] = SpeedCommand.Run,
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
