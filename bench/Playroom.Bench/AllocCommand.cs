@@ -27,7 +27,7 @@ public static class AllocCommand
         var results = new List<string>();
         foreach (var scene in scenes)
         {
-            var bytes = Measure(scene, seed, warmUp, seconds, printFrames);
+            var bytes = Measure(scene, seed, warmUp, seconds, printFrames, types);
             results.Add(string.Create(CultureInfo.InvariantCulture, $"{scene}={Median(bytes)}({bytes.Average():0})"));
             types?.Report(scene);
         }
@@ -35,7 +35,7 @@ public static class AllocCommand
         return 0;
     }
 
-    private static List<long> Measure(string scene, int seed, double warmUp, double seconds, bool printFrames)
+    private static List<long> Measure(string scene, int seed, double warmUp, double seconds, bool printFrames, AllocationTypes? types)
     {
         var engine = HeadlessGame.Boot(seed, new Log(echoToStandardError: false));
         if (!engine.Scenes.Contains(scene))
@@ -49,6 +49,7 @@ public static class AllocCommand
             HeadlessGame.Step(engine);
         }
         StepFor(engine, scene, warmUp);
+        types?.Restart();
         var bytes = new List<long>();
         var end = engine.Clock.Now + seconds;
         while (engine.Clock.Now < end)

@@ -32,9 +32,23 @@ public sealed class AllocationTypes : EventListener
         }
     }
 
+    // The runtime hands its events over a little later on a thread of its own.
+    private static readonly TimeSpan DispatchDelay = TimeSpan.FromMilliseconds(300);
+
+    // Forgets what was sampled so far, such as the boot before a measurement.
+    public void Restart()
+    {
+        Thread.Sleep(DispatchDelay);
+        lock (_bytes)
+        {
+            _bytes.Clear();
+        }
+    }
+
     // Prints the sampled types since the last report, largest first, and starts over.
     public void Report(string label)
     {
+        Thread.Sleep(DispatchDelay);
         lock (_bytes)
         {
             foreach (var (type, bytes) in _bytes.OrderByDescending(pair => pair.Value).Take(25))
