@@ -23,8 +23,10 @@ public sealed class PolygonCollider2D : Collider2D
 
     private protected override void CreateShapes(Vector2 scale, List<Shape> into)
     {
-        foreach (var part in _outline.Parts)
+        var parts = _outline.Parts;
+        for (var i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             var vertices = new Vertices(part.Length);
             foreach (var point in part)
             {

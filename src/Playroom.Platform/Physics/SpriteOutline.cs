@@ -30,11 +30,12 @@ public sealed class SpriteOutline
 
     public static SpriteOutline Of(Sprite sprite) => Traced.GetValue(sprite, Trace);
 
+    // Indexed, not foreach: an enumerator over the interface is boxed, and presses test every collider.
     public bool Contains(Vector2 local)
     {
-        foreach (var part in Parts)
+        for (var i = 0; i < Parts.Count; i++)
         {
-            if (ConvexContains(part, local))
+            if (ConvexContains(Parts[i], local))
             {
                 return true;
             }
