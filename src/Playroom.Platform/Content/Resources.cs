@@ -12,8 +12,6 @@ namespace Playroom.Platform.Content;
 // file is logged with its path and comes back as an empty reference, and the game goes on.
 public sealed class Resources
 {
-    private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
-
     private readonly Log _log;
     private readonly Dictionary<string, Texture?> _textures = new();
     private readonly Dictionary<string, Sprite?> _sprites = new();
@@ -107,25 +105,12 @@ public sealed class Resources
                 _log.Warning($"missing picture: {file}");
                 return null;
             }
-            var header = new byte[24];
-            int read;
-            using (var stream = File.OpenRead(file))
+            if (PngInfo.Read(file) is not { } info)
             {
-                read = stream.Read(header, 0, header.Length);
-            }
-            if (read < header.Length || !header.AsSpan(0, 8).SequenceEqual(PngSignature))
-            {
-                _log.Warning($"unreadable picture (not a PNG): {file}");
+                _log.Warning($"unreadable picture (not a whole, intact PNG): {file}");
                 return null;
             }
-            var width = ReadBigEndian(header, 16);
-            var height = ReadBigEndian(header, 20);
-            if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
-            {
-                _log.Warning($"unreadable picture (size {width}x{height}): {file}");
-                return null;
-            }
-            return new Texture(Path.GetFileName(path), width, height, () => DecodePng(file, width, height));
+            return new Texture(Path.GetFileName(path), info.Width, info.Height, () => DecodePng(file, info.Width, info.Height));
         }
         catch (IOException exception)
         {
@@ -147,7 +132,8 @@ public sealed class Resources
         }
         catch (Exception exception)
         {
-            _log.Warning($"unreadable picture ({exception.Message}): {file}");
+            // The decoder's messages can be blank.
+            _log.Warning($"unreadable picture ({(string.IsNullOrWhiteSpace(exception.Message) ? exception.GetType().Name : exception.Message)}): {file}");
         }
         return new byte[width * height * 4];
     }
@@ -199,7 +185,4 @@ public sealed class Resources
             return Array.Empty<short>();
         }
     }
-
-    private static int ReadBigEndian(byte[] bytes, int offset) =>
-        (bytes[offset] << 24) | (bytes[offset + 1] << 16) | (bytes[offset + 2] << 8) | bytes[offset + 3];
 }

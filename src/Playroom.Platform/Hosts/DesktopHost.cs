@@ -237,6 +237,7 @@ public sealed class DesktopHost : Game
         var path = Path.Combine(_engine.Resources.Root, IconFile);
         if (!File.Exists(path))
         {
+            _engine.Log.Warning($"missing window icon: {path}");
             return;
         }
         try

@@ -31,6 +31,7 @@ public sealed class InitializingScene : SceneDefinition
         var pictures = resources.List(AnimalsFolder, ".png")
             .Where(path => !path.EndsWith(ShadowSuffix, StringComparison.Ordinal))
             .ToArray();
+        ReportFolderAgainstCatalogue(engine, pictures);
         var script = new InitializingScript
         {
             animals_sprites = Array.ConvertAll(pictures, resources.LoadSprite),
@@ -39,6 +40,22 @@ public sealed class InitializingScene : SceneDefinition
             animalSoundAudio = Array.ConvertAll(pictures, path => resources.LoadClip(path + "_sound")),
         };
         engine.World.Create("Initializing").AddComponent(script);
+    }
+
+    // The catalogue takes the pictures in the folder as they come; the log names each catalogue animal
+    // without a picture and each picture of an animal the catalogue does not know.
+    private static void ReportFolderAgainstCatalogue(Engine engine, string[] pictures)
+    {
+        var resources = engine.Resources;
+        var names = pictures.Select(path => path[(AnimalsFolder.Length + 1)..]).ToHashSet(StringComparer.Ordinal);
+        foreach (var animal in DataFeed.animals_dict.Keys.Where(animal => !names.Contains(animal)))
+        {
+            engine.Log.Warning($"missing picture: {resources.FullPath(AnimalsFolder + "/" + animal, ".png")}");
+        }
+        foreach (var name in names.Where(name => !DataFeed.animals_dict.ContainsKey(name)).Order(StringComparer.Ordinal))
+        {
+            engine.Log.Warning($"picture of an animal the catalogue does not know: {resources.FullPath(AnimalsFolder + "/" + name, ".png")}");
+        }
     }
 
     private static void AddVoice(Engine engine)

@@ -29,7 +29,7 @@ public sealed class PuzzleScene : SceneDefinition
     {
         var shell = GameSceneShell.Build(engine, "backgrounds/puzzle", "floors/wood");
         var floor = shell.Stage.Floor!;
-        floor.AddComponent<BoxCollider2D>();
+        floor.AddComponent(new BoxCollider2D { Size = shell.Stage.FloorSize });
         PopSpawnerContent.AddTo(engine, shell.Trigger);
 
         var picture = engine.World.Create(Controller_PuzzleScene.ObjectName, position: DropPoint);

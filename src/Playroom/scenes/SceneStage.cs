@@ -14,12 +14,16 @@ public sealed class SceneStage
     public const float AuthoredSize = 6f;
     public const int BackgroundOrder = -100;
     public const int FloorOrder = -90;
+    // The floor strips as drawn (2560 x 240 px); a floor whose picture is missing keeps this size, so
+    // what stands on it still has ground.
+    private static readonly Vector2 AuthoredFloorSize = new(25.6f, 2.4f);
 
-    private SceneStage(Camera camera, SceneObject background, SceneObject? floor)
+    private SceneStage(Camera camera, SceneObject background, SceneObject? floor, Vector2 floorSize)
     {
         Camera = camera;
         Background = background;
         Floor = floor;
+        FloorSize = floorSize;
     }
 
     public Camera Camera { get; }
@@ -27,6 +31,9 @@ public sealed class SceneStage
     public SceneObject Background { get; }
 
     public SceneObject? Floor { get; }
+
+    // The floor picture's size in world units before any stretching; the drawn size when it is missing.
+    public Vector2 FloorSize { get; }
 
     // Build this first: the fitting runs when created and the rest of the scene is placed after it.
     public static SceneStage Build(Engine engine, string backgroundPath, string? floorPath)
@@ -42,17 +49,18 @@ public sealed class SceneStage
         background.AddComponent<BackgroundResize>();
 
         SceneObject? floor = null;
+        var floorSize = Vector2.Zero;
         if (floorPath != null)
         {
             floor = world.Create("Floor");
-            var floorSize = AddPicture(engine, floor, floorPath, FloorOrder).Sprite?.Size ?? Vector2.Zero;
+            floorSize = AddPicture(engine, floor, floorPath, FloorOrder).Sprite?.Size ?? AuthoredFloorSize;
             floor.Transform.Position = new Vector3(0f, -AuthoredSize + floorSize.Y / 2f, 0f);
             floor.AddComponent<StretchToViewWidth>();
         }
 
         // Fields first: outside a scene build the fitting runs the moment it is added.
         cameraObject.AddComponent(new CameraResize { background = background, Floor = floor });
-        return new SceneStage(camera, background, floor);
+        return new SceneStage(camera, background, floor, floorSize);
     }
 
     // The cover that starts opaque and reveals the scene; drawn over everything in the GUI pass.

@@ -98,6 +98,12 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
             DAL.ResetMarkedRows(ResetFilter);
             currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, PicturesPerRound);
         }
+        if (currentRowSet.Length < PicturesPerRound)
+        {
+            // Content short of pictures: an empty round, which the home and next buttons still leave.
+            Engine.Log.Warning($"shadow game: the catalogue holds {DataFeed.data_table.Rows.Count} pictures, too few for a round");
+            yield break;
+        }
         for (var i = 0; i < PicturesPerRound; i++)
         {
             audioSource?.PlayOneShot(shadowAppearClip);
