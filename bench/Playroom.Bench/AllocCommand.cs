@@ -8,7 +8,7 @@ namespace Playroom.Bench;
 // Managed bytes allocated per frame while the robot plays one scene, for each scene in turn. Frames that
 // apply a scene load are left out; the median is the steady frame, the mean also counts round starts and
 // other one-off moments. When the robot leaves the scene (home after its rounds, or from the menu into a
-// game) the scene is loaded again.
+// game) the scene is loaded again; a scene that never stays a whole frame reads "none".
 //   alloc [--seconds 20] [--warmup 3] [--seed 1] [--scenes A,B] [--frames] [--types]
 public static class AllocCommand
 {
@@ -28,7 +28,9 @@ public static class AllocCommand
         foreach (var scene in scenes)
         {
             var bytes = Measure(scene, seed, warmUp, seconds, printFrames, types);
-            results.Add(string.Create(CultureInfo.InvariantCulture, $"{scene}={Median(bytes)}({bytes.Average():0})"));
+            results.Add(bytes.Count == 0
+                ? $"{scene}=none"
+                : string.Create(CultureInfo.InvariantCulture, $"{scene}={Median(bytes)}({bytes.Average():0})"));
             types?.Report(scene);
         }
         Console.WriteLine("alloc: bytes/frame median(mean) " + string.Join(' ', results));
@@ -95,10 +97,6 @@ public static class AllocCommand
 
     private static long Median(List<long> values)
     {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
         values.Sort();
         return values[values.Count / 2];
     }
