@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Platform.Physics;
@@ -9,8 +8,6 @@ namespace Playroom.Platform.Physics;
 // change keeps the old outline: the game replaces the collider to follow a new sprite.
 public sealed class PolygonCollider2D : Collider2D
 {
-    private const float MinimumArea = 1e-6f;
-
     private SpriteOutline _outline = SpriteOutline.Empty;
 
     public SpriteOutline Outline => _outline;
@@ -21,22 +18,7 @@ public sealed class PolygonCollider2D : Collider2D
         return _outline.Contains(new Vector2(local.X, local.Y));
     }
 
-    private protected override void CreateShapes(Vector2 scale, List<Shape> into)
-    {
-        foreach (var part in _outline.Parts)
-        {
-            var vertices = new Vertices(part.Length);
-            foreach (var point in part)
-            {
-                vertices.Add(point * scale);
-            }
-            if (vertices.GetArea() > MinimumArea)
-            {
-                vertices.ForceCounterClockWise();
-                into.Add(new PolygonShape(vertices, 1f));
-            }
-        }
-    }
+    private protected override void CreateShapes(Vector2 scale, List<Shape> into) => into.AddRange(_outline.ShapesAt(scale));
 
     protected internal override void EnterWorld()
     {

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Common.PolygonManipulation;
@@ -15,8 +16,14 @@ public sealed class SpriteOutline
     private const byte AlphaTolerance = 20;
     private const float HullTolerance = 0.9f;
     private const float SimplifyPixels = 2f;
+    private const float MinimumArea = 1e-6f;
+    private const float Density = 1f;
 
     private static readonly ConditionalWeakTable<Sprite, SpriteOutline> Traced = new();
+
+    // The shapes at the scale last asked for, swapped whole so a reader never sees a scale with the
+    // shapes of another.
+    private Tuple<Vector2, Shape[]>? _shapesAtScale;
 
     private SpriteOutline(IReadOnlyList<Vector2[]> parts)
     {
@@ -30,16 +37,45 @@ public sealed class SpriteOutline
 
     public static SpriteOutline Of(Sprite sprite) => Traced.GetValue(sprite, Trace);
 
+    // Indexed, not foreach: an enumerator over the interface is boxed, and presses test every collider.
     public bool Contains(Vector2 local)
     {
-        foreach (var part in Parts)
+        for (var i = 0; i < Parts.Count; i++)
         {
-            if (ConvexContains(part, local))
+            if (ConvexContains(Parts[i], local))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    // The parts as physics shapes at one scale. Copies of a picture share one sprite and so one outline,
+    // and a fixture clones the shape it is made from, so the shapes of the last scale serve them all.
+    internal Shape[] ShapesAt(Vector2 scale)
+    {
+        if (_shapesAtScale is { } kept && kept.Item1 == scale)
+        {
+            return kept.Item2;
+        }
+        var shapes = new List<Shape>(Parts.Count);
+        for (var i = 0; i < Parts.Count; i++)
+        {
+            var part = Parts[i];
+            var vertices = new Vertices(part.Length);
+            foreach (var point in part)
+            {
+                vertices.Add(point * scale);
+            }
+            if (vertices.GetArea() > MinimumArea)
+            {
+                vertices.ForceCounterClockWise();
+                shapes.Add(new PolygonShape(vertices, Density));
+            }
+        }
+        var built = shapes.ToArray();
+        _shapesAtScale = Tuple.Create(scale, built);
+        return built;
     }
 
     private static SpriteOutline Trace(Sprite sprite)

@@ -4,7 +4,9 @@ using Playroom.Platform.Objects;
 namespace Playroom.Platform.Rendering;
 
 // Sprite particles emitted from a circle around the object: a burst when played, then a steady rate for
-// the duration (repeating when looped). Particles live in a fixed buffer, so playing never allocates.
+// the duration (repeating when looped). Particles live in a buffer that grows to what the system has
+// needed, at most MaxParticles: a copy that bursts a dozen keeps a dozen slots, and playing again
+// allocates nothing.
 public sealed class ParticleSystem : Component
 {
     private Particle[] _particles = Array.Empty<Particle>();
@@ -51,7 +53,7 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
-        if (_particles.Length != MaxParticles)
+        if (_particles.Length > MaxParticles)
         {
             _particles = new Particle[MaxParticles];
             _alive = 0;
@@ -94,6 +96,7 @@ public sealed class ParticleSystem : Component
 
     private void Emit(int count)
     {
+        MakeRoom(count);
         var random = Engine.Random;
         var origin = Transform.Position;
         for (var i = 0; i < count && _alive < _particles.Length; i++)
@@ -111,6 +114,15 @@ public sealed class ParticleSystem : Component
                 Spin = random.Range(-180f, 180f),
                 Color = StartColor,
             };
+        }
+    }
+
+    private void MakeRoom(int count)
+    {
+        var needed = Math.Min(MaxParticles, _alive + count);
+        if (needed > _particles.Length)
+        {
+            Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(needed, _particles.Length * 2)));
         }
     }
 

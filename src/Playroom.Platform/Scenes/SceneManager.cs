@@ -84,5 +84,16 @@ public sealed class SceneManager
         Loaded?.Invoke(Active);
     }
 
-    private int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+    // A loop rather than FindIndex with a lambda, which would capture the name on every look-up.
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < _scenes.Count; i++)
+        {
+            if (_scenes[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 }
