@@ -4,9 +4,10 @@ using Playroom.Platform.Input;
 
 namespace Playroom.Bench;
 
-// The monkey's finger: plays the planner's steps one frame each and counts what the game sees as
-// events (a press, a release, or a move of the pointer). A press that would land on the quit dialog's
-// "yes" is never made: the gesture is dropped there and the finger stays up.
+// The monkey's finger: plays the planner's steps one frame each, in whole screen pixels as a real
+// device reports them, and counts what the game sees as events (a press, a release, or a move of the
+// pointer). A press that would land on the quit dialog's "yes" is never made: the gesture is dropped
+// there and the finger stays up.
 public sealed class MonkeyPointer : IPointerSource
 {
     public const string QuitConfirmButton = "yes";
@@ -40,7 +41,8 @@ public sealed class MonkeyPointer : IPointerSource
             _gestures.PlanNext(_steps, _position, _down);
         }
         var step = _steps.Dequeue();
-        if (step.Down && !_down && WouldConfirmQuit(step.Position))
+        var screen = ToScreenPixels(step.Position);
+        if (step.Down && !_down && WouldConfirmQuit(screen))
         {
             QuitPressesAvoided++;
             _steps.Clear();
@@ -49,7 +51,18 @@ public sealed class MonkeyPointer : IPointerSource
         Count(step);
         _position = step.Position;
         _down = step.Down;
-        return new PointerSample(_position, _down, InWorldUnits: true);
+        return new PointerSample(screen, _down, InWorldUnits: false);
+    }
+
+    private Vector2 ToScreenPixels(Vector2 world)
+    {
+        var camera = _engine.MainCamera;
+        if (camera == null)
+        {
+            return world;
+        }
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y));
     }
 
     private void Count(MonkeyStep step)
@@ -69,5 +82,6 @@ public sealed class MonkeyPointer : IPointerSource
     }
 
     // The press goes to the topmost collider under the point, as the dispatcher will pick it this frame.
-    private bool WouldConfirmQuit(Vector2 point) => _engine.Physics.OverlapPoint(point)?.SceneObject.Name == QuitConfirmButton;
+    private bool WouldConfirmQuit(Vector2 screen) =>
+        _engine.Physics.OverlapPoint(_engine.Pointer.ToWorld(screen))?.SceneObject.Name == QuitConfirmButton;
 }

@@ -4,18 +4,21 @@ using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
 
 namespace Playroom.Bench;
 
 // Looks after every frame for rounds that stopped making progress: a picture or piece that still
-// follows the pointer with no finger on it, one left lying away from its place, a placed one not where
-// it was placed, a round counter below zero, a round whose every picture or piece is placed that never
-// ends. Each case is counted and told once per scene load.
+// follows the pointer or is drawn as held with no finger on it, one that never stops moving or is left
+// lying away from its place, a placed one not where it was placed, a round counter below zero, a round
+// whose every picture or piece is placed that never ends. Each case is counted and told once per scene
+// load.
 public sealed class RoundWatch
 {
     private const double LooseHandSeconds = 2.5 / 60.0;
     private const double RestSeconds = 1.5;
     private const double FinishSeconds = 5.0;
+    private const double MovingSeconds = 5.0;
     private const float PlaceTolerance = 0.05f;
     private const int ToldPerReason = 10;
 
@@ -101,7 +104,10 @@ public sealed class RoundWatch
         var obj = picture.SceneObject;
         var position = Flat(obj.Transform.Position);
         Hold(picture, obj.Name, "picture still dragging with no finger on it", picture.drag && held != obj, LooseHandSeconds);
-        var atRest = !picture.drag && !_engine.Tweens.IsTweening(obj);
+        Hold(picture, obj.Name, "picture left drawn in front as if held", !picture.drag && picture.sprite?.SortingOrder == ImageScript.HeldOrder, LooseHandSeconds);
+        var tweening = _engine.Tweens.IsTweening(obj);
+        Hold(picture, obj.Name, "picture never comes to rest", !picture.drag && tweening, MovingSeconds);
+        var atRest = !picture.drag && !tweening;
         Hold(picture, obj.Name, "picture left away from its place, not snapped",
             atRest && !picture.snapped && Far(position, Flat(picture.initialPosition)), RestSeconds);
         Hold(picture, obj.Name, "picture snapped but not on its shadow",
@@ -114,7 +120,11 @@ public sealed class RoundWatch
         var position = Flat(obj.Transform.Position);
         var placed = obj.GetComponent<Collider2D>() is { Enabled: false };
         Hold(piece, obj.Name, "piece still following with no finger on it", piece.dragMe && held != obj, LooseHandSeconds);
-        var atRest = !piece.dragMe && !_engine.Tweens.IsTweening(obj);
+        Hold(piece, obj.Name, "piece left lifted above the others",
+            !piece.dragMe && obj.GetComponent<SpriteRenderer>()?.SortingOrder != PuzzleDraggable.RestingOrder, LooseHandSeconds);
+        var tweening = _engine.Tweens.IsTweening(obj);
+        Hold(piece, obj.Name, "piece never comes to rest", !piece.dragMe && tweening, MovingSeconds);
+        var atRest = !piece.dragMe && !tweening;
         Hold(piece, obj.Name, "piece left off its slot, not placed", atRest && !placed && Far(position, piece.initialPos), RestSeconds);
         Hold(piece, obj.Name, "piece placed but not home", atRest && placed && Far(position, PuzzleDraggable.AssemblyPoint), RestSeconds);
     }
