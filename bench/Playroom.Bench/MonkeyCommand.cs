@@ -18,21 +18,30 @@ public static class MonkeyCommand
     {
         var events = DefaultEvents;
         var seed = 1;
-        for (var i = 0; i < args.Length; i++)
+        for (var i = 0; i + 1 < args.Length; i += 2)
         {
-            var value = i + 1 < args.Length ? args[i + 1] : "";
-            switch (args[i])
+            var valid = args[i] switch
             {
-                case "--events" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out events) && events > 0:
-                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed):
-                    i++;
-                    break;
-                default:
-                    Console.Error.WriteLine("usage: Playroom.Bench monkey [--events N] [--seed N]");
-                    return 2;
+                "--events" => long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out events) && events > 0,
+                "--seed" => int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed),
+                _ => false,
+            };
+            if (!valid)
+            {
+                return Usage();
             }
         }
+        if (args.Length % 2 != 0)
+        {
+            return Usage();
+        }
         return Play(events, seed);
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: Playroom.Bench monkey [--events N] [--seed N]");
+        return 2;
     }
 
     private static int Play(long events, int seed)

@@ -11,6 +11,11 @@ namespace Playroom.Bench;
 // place, it presses home (or, on the menu, the game it has opened least).
 public sealed class MonkeyGestures
 {
+    // Shares of the gestures, in order: taps, bursts, drags, moves with the finger up; the rest are pauses.
+    private const double TapShare = 0.30;
+    private const double BurstShare = 0.15;
+    private const double DragShare = 0.35;
+    private const double GlideShare = 0.12;
     private const double AimedShare = 0.7;
     private const double GoalShare = 0.5;
     private const double GameStayLimit = 30.0;
@@ -36,31 +41,27 @@ public sealed class MonkeyGestures
 
     public long SteeredHome { get; private set; }
 
-    public void PlanNext(Queue<MonkeyStep> steps, Vector2 at, bool down)
+    // Every gesture starts and ends with the finger up, at the point given.
+    public void PlanNext(Queue<MonkeyStep> steps, Vector2 at)
     {
-        if (down)
-        {
-            steps.Enqueue(new MonkeyStep(at, false));
-            return;
-        }
         if (SteerOut(steps))
         {
             return;
         }
         var roll = _random.NextDouble();
-        if (roll < 0.30)
+        if ((roll -= TapShare) < 0)
         {
             Tap(steps, PickPoint(out _), HoldFrames());
         }
-        else if (roll < 0.45)
+        else if ((roll -= BurstShare) < 0)
         {
             Burst(steps, PickPoint(out _));
         }
-        else if (roll < 0.80)
+        else if ((roll -= DragShare) < 0)
         {
             Drag(steps);
         }
-        else if (roll < 0.92)
+        else if ((roll -= GlideShare) < 0)
         {
             Glide(steps, at, _targets.AnyPoint(), down: false, _random.Next(2, 9));
         }

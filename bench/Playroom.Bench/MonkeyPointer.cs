@@ -38,7 +38,7 @@ public sealed class MonkeyPointer : IPointerSource
     {
         if (_steps.Count == 0)
         {
-            _gestures.PlanNext(_steps, _position, _down);
+            _gestures.PlanNext(_steps, _position);
         }
         var step = _steps.Dequeue();
         var screen = ToScreenPixels(step.Position);

@@ -8,17 +8,18 @@ using Playroom.Platform.Rendering;
 
 namespace Playroom.Bench;
 
-// Looks after every frame for rounds that stopped making progress: a picture or piece that still
-// follows the pointer or is drawn as held with no finger on it, one that never stops moving or is left
-// lying away from its place, a placed one not where it was placed, a round counter below zero, a round
-// whose every picture or piece is placed that never ends. Each case is counted and told once per scene
-// load.
+// Looks after every frame for rounds that stopped making progress: a round that never set itself up
+// (no picture shown, a jigsaw picture never broken); a picture or piece that still follows the pointer
+// or is drawn as held with no finger on it, one that never stops moving or is left lying away from its
+// place, a placed one not where it was placed; a round counter below zero; a round whose every picture
+// or piece is placed that never ends. Each case is counted and told once per scene load.
 public sealed class RoundWatch
 {
     private const double LooseHandSeconds = 2.5 / 60.0;
     private const double RestSeconds = 1.5;
     private const double FinishSeconds = 5.0;
     private const double MovingSeconds = 5.0;
+    private const double SetUpSeconds = 8.0;
     private const float PlaceTolerance = 0.05f;
     private const int ToldPerReason = 10;
 
@@ -36,6 +37,7 @@ public sealed class RoundWatch
     private TextureDivider? _divider;
     private SceneObject? _trigger;
     private bool _roundEnded;
+    private double _loadedAt;
     private int _scannedLoads = -1;
     private int _scannedObjects = -1;
 
@@ -69,6 +71,7 @@ public sealed class RoundWatch
             }
         }
         CheckCounters();
+        CheckRoundStarts();
         CheckRoundEnds();
         CountRoundEnd();
     }
@@ -143,6 +146,19 @@ public sealed class RoundWatch
         }
     }
 
+    private void CheckRoundStarts()
+    {
+        var settled = _engine.Clock.Now - _loadedAt >= SetUpSeconds;
+        if (_shadowRound != null || _blocksRound != null)
+        {
+            Hold(this, _engine.Scenes.Active.Name, "round shows no picture", settled && !_pictures.Any(p => IsLive(p.SceneObject)), 0);
+        }
+        if (_puzzleRound != null)
+        {
+            Hold(_puzzleRound, _puzzleRound.Name, "picture never landed and broke", settled && _puzzleRound.pieceObjects.All(p => p == null), 0);
+        }
+    }
+
     private void CheckRoundEnds()
     {
         const string NeverEnds = "round has everything placed but never ends";
@@ -205,6 +221,7 @@ public sealed class RoundWatch
             _scannedLoads = _engine.Scenes.LoadsCompleted;
             _since.Clear();
             _counted.Clear();
+            _loadedAt = _engine.Clock.Now;
             _trigger = world.Objects.FirstOrDefault(o => o.Name == "trigger");
             _roundEnded = false;
         }
