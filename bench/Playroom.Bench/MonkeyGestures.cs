@@ -132,7 +132,7 @@ public sealed class MonkeyGestures
             ? wanted + new Vector2(_targets.Between(-GoalJitter, GoalJitter), _targets.Between(-GoalJitter, GoalJitter))
             : _targets.AnyPoint();
         Hold(steps, new MonkeyStep(from, true), 1 + _random.Next(0, 4));
-        Glide(steps, from, to, down: true, _random.Next(3, 21));
+        Glide(steps, from, to, down: true, _random.Next(1, 21));
         Hold(steps, new MonkeyStep(to, true), _random.Next(0, 6));
         steps.Enqueue(new MonkeyStep(to, false));
     }
