@@ -5,6 +5,7 @@ var commands = new Dictionary<string, Func<string[], int>>
 {
     ["alloc"] = AllocCommand.Run,
     ["speed"] = SpeedCommand.Run,
+    ["monkey"] = MonkeyCommand.Run,
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
