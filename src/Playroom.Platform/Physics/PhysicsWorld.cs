@@ -181,6 +181,13 @@ public sealed class PhysicsWorld
     {
         _bodies.Remove(body);
         _world.Remove(body.Body);
+        // Aether's scratch arrays keep the last steps' bodies, fixtures and contacts; untagged, a removed
+        // body no longer leads to our objects, so it keeps no scene that has gone in memory.
+        body.Body.Tag = null;
+        foreach (var fixture in body.Body.FixtureList)
+        {
+            fixture.Tag = null;
+        }
     }
 
     private void Synchronize()

@@ -72,6 +72,28 @@ public class PhysicsWorldTests
         Assert.Equal(0, engine.Physics.BodyCount);
     }
 
+    // Nothing the physics keeps from its last steps may hold a scene that has gone in memory.
+    [Theory]
+    [InlineData("falling")]
+    public void ObjectsInPhysicsAreFreedWithTheirScene(string scene)
+    {
+        var engine = TestEngine.Create();
+        var built = new List<WeakReference>();
+        engine.Scenes.Register(new TestEngine.Scene("falling", e => built.Add(new WeakReference(Bodies.Ball(e, new Vector2(0f, 1.5f))))));
+        engine.Scenes.Register(new TestEngine.Scene("Empty", _ => { }));
+        engine.Scenes.Load(scene);
+        engine.StepSeconds(2.0);
+
+        engine.Scenes.Load("Empty");
+        engine.StepFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.NotEmpty(built);
+        Assert.All(built, reference => Assert.False(reference.IsAlive));
+    }
+
     [Fact]
     public void RaysFindTheTopmostColliderUnderThePointer()
     {
