@@ -126,6 +126,8 @@ internal sealed class ContactTracker
         }
         _delivering = new Contact2D(collider, other, relativeVelocity, point);
         _objects.Send(collider.SceneObject, _contactHook, nameof(Behaviour.OnContactBegan));
+        // Held on to, the last contact would keep both objects, and so their whole scene, alive.
+        _delivering = default;
     }
 
     // Ignored pairs stop touching now; the next step begins their contacts again, and refuses them.

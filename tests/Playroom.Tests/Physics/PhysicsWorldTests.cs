@@ -75,11 +75,17 @@ public class PhysicsWorldTests
     // Nothing the physics keeps from its last steps may hold a scene that has gone in memory.
     [Theory]
     [InlineData("falling")]
+    [InlineData("landing")]
     public void ObjectsInPhysicsAreFreedWithTheirScene(string scene)
     {
         var engine = TestEngine.Create();
         var built = new List<WeakReference>();
         engine.Scenes.Register(new TestEngine.Scene("falling", e => built.Add(new WeakReference(Bodies.Ball(e, new Vector2(0f, 1.5f))))));
+        engine.Scenes.Register(new TestEngine.Scene("landing", e =>
+        {
+            built.Add(new WeakReference(Bodies.Floor(e)));
+            built.Add(new WeakReference(Bodies.Ball(e, new Vector2(0f, 1.5f))));
+        }));
         engine.Scenes.Register(new TestEngine.Scene("Empty", _ => { }));
         engine.Scenes.Load(scene);
         engine.StepSeconds(2.0);
