@@ -21,9 +21,13 @@ public sealed class HideAndSeekPlayer : IScenePlayer
 
     private static readonly string[] Buttons = ["home", "next"];
 
-    private SceneObject? _lastTapped;
+    // By name (each baby is named after its place): the baby itself, held on to, would keep its scene
+    // in memory after the robot has left it.
+    private string? _lastTapped;
 
     public bool Plays(string sceneName) => sceneName == HideAndSeekScene.SceneName;
+
+    public void BeginScene() => _lastTapped = null;
 
     public void PlayNext(AutoplayContext context)
     {
@@ -35,10 +39,10 @@ public sealed class HideAndSeekPlayer : IScenePlayer
         }
         var round = world.FindComponent<GameHidenSeek>();
         var peeker = round == null ? null : FindPeeking(round);
-        if (peeker != null && peeker != _lastTapped && PointOn(context, peeker) is { } point)
+        if (peeker != null && peeker.Name != _lastTapped && PointOn(context, peeker) is { } point)
         {
             context.Robot.Tap(point);
-            _lastTapped = peeker;
+            _lastTapped = peeker.Name;
         }
         context.Robot.Wait(LookSeconds);
     }
