@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
@@ -98,6 +100,53 @@ public class PhysicsWorldTests
 
         Assert.NotEmpty(built);
         Assert.All(built, reference => Assert.False(reference.IsAlive));
+    }
+
+    // The physics sizes its pools and scratch arrays for the busiest moment so far and leaves old entries
+    // in them; a scene load that leaves no bodies lets all of that go with the scene.
+    [Fact]
+    public void ALoadThatLeavesNoBodiesLetsTheShapesOfTheLastSceneGo()
+    {
+        var engine = TestEngine.Create();
+        var shapes = new List<WeakReference>();
+        engine.Scenes.Register(new TestEngine.Scene("Pile", e =>
+        {
+            Bodies.Floor(e);
+            for (var i = 0; i < 20; i++)
+            {
+                Bodies.Ball(e, new Vector2(i * 0.3f - 3f, 1f + i * 0.6f));
+            }
+        }));
+        engine.Scenes.Register(new TestEngine.Scene("Empty", _ => { }));
+        engine.Scenes.Load("Pile");
+        engine.StepSeconds(2.0);
+        RememberFixtures(engine, shapes);
+
+        engine.Scenes.Load("Empty");
+        engine.StepFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(21, shapes.Count);
+        Assert.DoesNotContain(shapes, reference => reference.IsAlive);
+    }
+
+    // The physics engine's own shapes are the colliders' internals; read here as the test's only way in.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RememberFixtures(Platform.Engine engine, List<WeakReference> into)
+    {
+        var fixtures = typeof(Collider2D).GetProperty("Fixtures", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        foreach (var candidate in engine.World.Objects)
+        {
+            if (candidate.GetComponent<Collider2D>() is { } collider)
+            {
+                foreach (var fixture in (System.Collections.IEnumerable)fixtures.GetValue(collider)!)
+                {
+                    into.Add(new WeakReference(fixture));
+                }
+            }
+        }
     }
 
     [Fact]
