@@ -3,6 +3,7 @@ using Playroom.Bench;
 // Headless measurements of the real game, one command each: `Playroom.Bench COMMAND [options]`.
 var commands = new Dictionary<string, Func<string[], int>>
 {
+    ["soak"] = SoakCommand.Run,
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
