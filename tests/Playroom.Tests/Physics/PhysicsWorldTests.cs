@@ -102,6 +102,41 @@ public class PhysicsWorldTests
         Assert.All(built, reference => Assert.False(reference.IsAlive));
     }
 
+    // Within a scene too: a body destroyed while others go on being simulated is not kept by them.
+    [Fact]
+    public void ADestroyedBodyIsFreedWhileTheSceneGoesOn()
+    {
+        var engine = TestEngine.Create();
+        // No contact recorders: what they heard of would keep the ball themselves.
+        engine.World.Create("floor", position: new Vector3(0f, -0.5f, 0f)).AddComponent(new BoxCollider2D { Size = new Vector2(20f, 1f) });
+        Ball(engine, new Vector2(-2f, 1f));
+        var gone = DropAndDestroyABall(engine);
+
+        engine.StepSeconds(1.0);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference DropAndDestroyABall(Platform.Engine engine)
+    {
+        var ball = Ball(engine, new Vector2(2f, 1f));
+        engine.StepSeconds(1.0);
+        engine.World.Destroy(ball);
+        return new WeakReference(ball);
+    }
+
+    private static Playroom.Platform.Objects.SceneObject Ball(Platform.Engine engine, Vector2 position)
+    {
+        var ball = engine.World.Create("ball", position: new Vector3(position, 0f));
+        ball.AddComponent(new CircleCollider2D { Radius = 0.5f });
+        ball.AddComponent<Rigidbody2D>();
+        return ball;
+    }
+
     // The physics sizes its pools and scratch arrays for the busiest moment so far and leaves old entries
     // in them; a scene load that leaves no bodies lets all of that go with the scene.
     [Fact]
