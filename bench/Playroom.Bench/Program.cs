@@ -6,6 +6,7 @@ var commands = new Dictionary<string, Func<string[], int>>
     ["alloc"] = AllocCommand.Run,
     ["speed"] = SpeedCommand.Run,
     ["monkey"] = MonkeyCommand.Run,
+    ["soak"] = SoakCommand.Run,
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))

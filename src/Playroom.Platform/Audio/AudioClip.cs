@@ -1,10 +1,10 @@
 namespace Playroom.Platform.Audio;
 
 // A sound: its length is known from the file's header; the samples (16-bit, interleaved) are decoded
-// the first time the clip is played on a real device.
+// the first time the clip is played on a real device, which then keeps the sound and lets them go.
 public sealed class AudioClip
 {
-    private Func<short[]>? _decode;
+    private readonly Func<short[]> _decode;
     private short[]? _samples;
 
     public AudioClip(string name, float length, int sampleRate, int channels, Func<short[]> decode)
@@ -31,14 +31,13 @@ public sealed class AudioClip
     {
         get
         {
-            if (_samples == null)
-            {
-                _samples = _decode!();
-                _decode = null;
-            }
+            _samples ??= _decode();
             return _samples;
         }
     }
+
+    // Drops the decoded samples (once the device holds the sound); a later read decodes the file anew.
+    public void ReleaseSamples() => _samples = null;
 
     public override string ToString() => Name;
 }

@@ -70,6 +70,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         var pcm = MemoryMarshal.AsBytes(samples.AsSpan(0, frameSamples)).ToArray();
         var effect = new SoundEffect(pcm, clip.SampleRate, (AudioChannels)clip.Channels) { Name = clip.Name };
         clip.DeviceSound = effect;
+        // The device has its own copy; kept as well, every sound ever played stayed in memory twice.
+        clip.ReleaseSamples();
         return effect;
     }
 }

@@ -191,6 +191,8 @@ public abstract class Collider2D : Component
             foreach (var fixture in _fixtures)
             {
                 host.Body.Remove(fixture);
+                // Untagged like a removed body's fixtures (PhysicsWorld.DestroyBody).
+                fixture.Tag = null;
             }
             AttachedRigidbody?.RefreshMass();
         }

@@ -17,16 +17,21 @@ internal sealed class ContactTracker
     private readonly Action<Behaviour> _contactHook;
     private Contact2D _delivering;
 
-    public ContactTracker(World objects, ContactManager contacts)
+    public ContactTracker(World objects)
     {
         _objects = objects;
+        _contactHook = behaviour => behaviour.OnContactBegan(_delivering);
+    }
+
+    // Hears the contacts of an Aether world (the physics starts a fresh one now and then).
+    public void Listen(ContactManager contacts)
+    {
         contacts.BeginContact = OnBeginContact;
         contacts.EndContact = OnEndContact;
         // Triggers raise no events here, so a pair with a trigger in it is never worth a contact. A
         // fixture keeps the trigger flag it was made with (a switched collider gets fresh fixtures), so
         // no contact that is made ever involves a trigger.
         contacts.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
-        _contactHook = behaviour => behaviour.OnContactBegan(_delivering);
     }
 
     public void Ignore(Collider2D a, Collider2D b, bool ignore)
@@ -126,6 +131,8 @@ internal sealed class ContactTracker
         }
         _delivering = new Contact2D(collider, other, relativeVelocity, point);
         _objects.Send(collider.SceneObject, _contactHook, nameof(Behaviour.OnContactBegan));
+        // Held on to, the last contact would keep both objects, and so their whole scene, alive.
+        _delivering = default;
     }
 
     // Ignored pairs stop touching now; the next step begins their contacts again, and refuses them.

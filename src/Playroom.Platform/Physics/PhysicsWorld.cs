@@ -18,7 +18,7 @@ public sealed class PhysicsWorld
     private const double StepSlack = 1e-6;
     private const float UnlimitedRayLength = 10_000f;
 
-    private readonly AetherWorld _world;
+    private AetherWorld _world;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider2D> _rebuilds = new();
@@ -34,8 +34,8 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
-        _world = new AetherWorld(new Vector2(0f, -9.81f));
-        _contacts = new ContactTracker(engine.World, _world.ContactManager);
+        _contacts = new ContactTracker(engine.World);
+        _world = NewWorld(new Vector2(0f, -9.81f));
         _rayCallback = OnRayHit;
     }
 
@@ -139,6 +139,17 @@ public sealed class PhysicsWorld
         return hit == null ? default : new RaycastHit2D(hit, point, Vector2.Zero, hit.Transform.Position.Z - ray.Position.Z);
     }
 
+    // Aether sizes its pools and scratch arrays for the busiest moment so far and leaves old entries in
+    // them. A scene load that leaves no bodies starts from a fresh world, so one scene's peak and its
+    // leftovers are not carried through the rest of the run.
+    internal void RenewIfEmpty()
+    {
+        if (_bodies.Count == 0 && _world.BodyList.Count == 0)
+        {
+            _world = NewWorld(_world.Gravity);
+        }
+    }
+
     internal void Register(Collider2D collider)
     {
         collider.Id = ++_lastColliderId;
@@ -181,6 +192,20 @@ public sealed class PhysicsWorld
     {
         _bodies.Remove(body);
         _world.Remove(body.Body);
+        // Aether's scratch arrays keep the last steps' bodies, fixtures and contacts; untagged, a removed
+        // body no longer leads to our objects, so it keeps no scene that has gone in memory.
+        body.Body.Tag = null;
+        foreach (var fixture in body.Body.FixtureList)
+        {
+            fixture.Tag = null;
+        }
+    }
+
+    private AetherWorld NewWorld(Vector2 gravity)
+    {
+        var world = new AetherWorld(gravity);
+        _contacts.Listen(world.ContactManager);
+        return world;
     }
 
     private void Synchronize()

@@ -8,10 +8,13 @@ namespace Playroom.Platform.Rendering;
 // Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
-// on their Texture. Drawing a frame allocates nothing.
+// on their Texture; past a budget the least recently drawn leave the GPU again.
+// Drawing a frame allocates nothing.
 public sealed class SpriteBatchRenderer : IDisposable
 {
     private const int DotSize = 64;
+    // Several scenes' pictures; the whole content would take about three times as much.
+    private const long GpuBudgetBytes = 128L * 1024 * 1024;
 
     private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
@@ -19,6 +22,9 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly List<ParticleSystem> _particles = new();
     private readonly Texture _dot = SoftDot.Create(DotSize);
+    private readonly GpuTextureBudget _gpuBudget = new(GpuBudgetBytes);
+    private readonly List<Texture> _leavingGpu = new();
+    private long _frame;
 
     public SpriteBatchRenderer(GraphicsDevice device)
     {
@@ -28,6 +34,8 @@ public sealed class SpriteBatchRenderer : IDisposable
 
     public void Draw(Engine engine)
     {
+        _frame++;
+        FreeGpuOverBudget();
         var camera = engine.MainCamera;
         _device.Clear(camera?.BackgroundColor ?? Color.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -101,6 +109,7 @@ public sealed class SpriteBatchRenderer : IDisposable
         {
             return;
         }
+        _gpuBudget.Drawn(texture, _frame);
         _batch.Draw(
             GpuTextureOf(texture),
             placement.Position,
@@ -132,7 +141,20 @@ public sealed class SpriteBatchRenderer : IDisposable
             ArrayPool<byte>.Shared.Return(premultiplied);
         }
         texture.GpuTexture = gpu;
+        _gpuBudget.Uploaded(texture, _frame);
         return gpu;
+    }
+
+    // Before the batch begins, so no texture queued for drawing is given up.
+    private void FreeGpuOverBudget()
+    {
+        _gpuBudget.TakeOverBudget(_frame, _leavingGpu);
+        foreach (var texture in _leavingGpu)
+        {
+            (texture.GpuTexture as XnaTexture)?.Dispose();
+            texture.GpuTexture = null;
+        }
+        _leavingGpu.Clear();
     }
 
     private static void Premultiply(byte[] straight, byte[] into)

@@ -65,6 +65,7 @@ public sealed class SceneManager
         var scene = _scenes[index];
         var world = _engine.World;
         world.ClearForSceneLoad();
+        _engine.Physics.RenewIfEmpty();
         Active = new ActiveScene(scene.Name, index);
         world.BeginBuild();
         try

@@ -21,7 +21,9 @@ public sealed class HideAndSeekPlayer : IScenePlayer
 
     private static readonly string[] Buttons = ["home", "next"];
 
-    private readonly HashSet<SceneObject> _found = new();
+    // By name (each baby is named after its place): the babies themselves, held on to, would keep their
+    // scene in memory after the robot has left it.
+    private readonly HashSet<string> _found = new();
 
     public bool Plays(string sceneName) => sceneName == HideAndSeekScene.SceneName;
 
@@ -42,7 +44,7 @@ public sealed class HideAndSeekPlayer : IScenePlayer
         if (round != null && FindPeeking(round) is { } peeker && PointOn(context, peeker) is { } point)
         {
             context.Robot.Tap(point);
-            _found.Add(peeker);
+            _found.Add(peeker.Name);
         }
         context.Robot.Wait(LookSeconds);
     }
@@ -52,7 +54,7 @@ public sealed class HideAndSeekPlayer : IScenePlayer
     {
         foreach (var baby in round.baby)
         {
-            if (baby == null || _found.Contains(baby) || !int.TryParse(baby.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var place))
+            if (baby == null || _found.Contains(baby.Name) || !int.TryParse(baby.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var place))
             {
                 continue;
             }

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
@@ -70,6 +72,116 @@ public class PhysicsWorldTests
         engine.Scenes.Load("Empty");
         engine.StepFrames(1);
         Assert.Equal(0, engine.Physics.BodyCount);
+    }
+
+    // Nothing the physics keeps from its last steps may hold a scene that has gone in memory.
+    [Theory]
+    [InlineData("falling")]
+    [InlineData("landing")]
+    public void ObjectsInPhysicsAreFreedWithTheirScene(string scene)
+    {
+        var engine = TestEngine.Create();
+        var built = new List<WeakReference>();
+        engine.Scenes.Register(new TestEngine.Scene("falling", e => built.Add(new WeakReference(Bodies.Ball(e, new Vector2(0f, 1.5f))))));
+        engine.Scenes.Register(new TestEngine.Scene("landing", e =>
+        {
+            built.Add(new WeakReference(Bodies.Floor(e)));
+            built.Add(new WeakReference(Bodies.Ball(e, new Vector2(0f, 1.5f))));
+        }));
+        engine.Scenes.Register(new TestEngine.Scene("Empty", _ => { }));
+        engine.Scenes.Load(scene);
+        engine.StepSeconds(2.0);
+
+        engine.Scenes.Load("Empty");
+        engine.StepFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.NotEmpty(built);
+        Assert.All(built, reference => Assert.False(reference.IsAlive));
+    }
+
+    // Within a scene too: a body destroyed while others go on being simulated is not kept by them.
+    [Fact]
+    public void ADestroyedBodyIsFreedWhileTheSceneGoesOn()
+    {
+        var engine = TestEngine.Create();
+        // No contact recorders: what they heard of would keep the ball themselves.
+        engine.World.Create("floor", position: new Vector3(0f, -0.5f, 0f)).AddComponent(new BoxCollider2D { Size = new Vector2(20f, 1f) });
+        Ball(engine, new Vector2(-2f, 1f));
+        var gone = DropAndDestroyABall(engine);
+
+        engine.StepSeconds(1.0);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference DropAndDestroyABall(Platform.Engine engine)
+    {
+        var ball = Ball(engine, new Vector2(2f, 1f));
+        engine.StepSeconds(1.0);
+        engine.World.Destroy(ball);
+        return new WeakReference(ball);
+    }
+
+    private static Playroom.Platform.Objects.SceneObject Ball(Platform.Engine engine, Vector2 position)
+    {
+        var ball = engine.World.Create("ball", position: new Vector3(position, 0f));
+        ball.AddComponent(new CircleCollider2D { Radius = 0.5f });
+        ball.AddComponent<Rigidbody2D>();
+        return ball;
+    }
+
+    // The physics sizes its pools and scratch arrays for the busiest moment so far and leaves old entries
+    // in them; a scene load that leaves no bodies lets all of that go with the scene.
+    [Fact]
+    public void ALoadThatLeavesNoBodiesLetsTheShapesOfTheLastSceneGo()
+    {
+        var engine = TestEngine.Create();
+        var shapes = new List<WeakReference>();
+        engine.Scenes.Register(new TestEngine.Scene("Pile", e =>
+        {
+            Bodies.Floor(e);
+            for (var i = 0; i < 20; i++)
+            {
+                Bodies.Ball(e, new Vector2(i * 0.3f - 3f, 1f + i * 0.6f));
+            }
+        }));
+        engine.Scenes.Register(new TestEngine.Scene("Empty", _ => { }));
+        engine.Scenes.Load("Pile");
+        engine.StepSeconds(2.0);
+        RememberFixtures(engine, shapes);
+
+        engine.Scenes.Load("Empty");
+        engine.StepFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(21, shapes.Count);
+        Assert.DoesNotContain(shapes, reference => reference.IsAlive);
+    }
+
+    // The physics engine's own shapes are the colliders' internals; read here as the test's only way in.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RememberFixtures(Platform.Engine engine, List<WeakReference> into)
+    {
+        var fixtures = typeof(Collider2D).GetProperty("Fixtures", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        foreach (var candidate in engine.World.Objects)
+        {
+            if (candidate.GetComponent<Collider2D>() is { } collider)
+            {
+                foreach (var fixture in (System.Collections.IEnumerable)fixtures.GetValue(collider)!)
+                {
+                    into.Add(new WeakReference(fixture));
+                }
+            }
+        }
     }
 
     [Fact]
