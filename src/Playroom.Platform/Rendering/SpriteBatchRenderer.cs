@@ -9,6 +9,9 @@ namespace Playroom.Platform.Rendering;
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
 // on their Texture. Drawing a frame allocates nothing.
+// When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into a
+// picture of the screen's size and copied from it pixel for pixel: a plain copy costs a software
+// rasteriser a fraction of filtering and blending a big stretched background every frame.
 public sealed class SpriteBatchRenderer : IDisposable
 {
     private const int DotSize = 64;
@@ -19,6 +22,11 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly List<ParticleSystem> _particles = new();
     private readonly Texture _dot = SoftDot.Create(DotSize);
+    private readonly BackdropPlan _backdropPlan = new();
+    private readonly List<BackdropLayer> _backdropLayers = new();
+    private readonly RenderTargetBinding[] _boundTarget = new RenderTargetBinding[1];
+    private RenderTarget2D? _backdrop;
+    private Color _backdropClear;
 
     public SpriteBatchRenderer(GraphicsDevice device)
     {
@@ -29,22 +37,97 @@ public sealed class SpriteBatchRenderer : IDisposable
     public void Draw(Engine engine)
     {
         var camera = engine.MainCamera;
-        _device.Clear(camera?.BackgroundColor ?? Color.Black);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        var clear = camera?.BackgroundColor ?? Color.Black;
+        IReadOnlyList<SpriteRenderer> sprites = Array.Empty<SpriteRenderer>();
+        var fromBackdrop = 0;
         if (camera != null)
         {
-            DrawWorld(engine.Rendering, camera);
+            CollectVisibleParticles(engine.Rendering);
+            sprites = engine.Rendering.DrawOrder(camera);
+            fromBackdrop = PrepareBackdrop(sprites, camera, clear);
+        }
+        _device.Clear(clear);
+        if (fromBackdrop > 0)
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_backdrop, Vector2.Zero, Color.White);
+            _batch.End();
+        }
+        BeginBatch();
+        if (camera != null)
+        {
+            DrawWorld(sprites, fromBackdrop, camera);
         }
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
     }
 
-    private void DrawWorld(RenderScene scene, Camera camera)
+    private void BeginBatch() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+    // How many sprites from the back the backdrop picture stands for, remade first when due.
+    private int PrepareBackdrop(IReadOnlyList<SpriteRenderer> sprites, Camera camera, Color clear)
     {
-        CollectVisibleParticles(scene);
-        var sprites = scene.DrawOrder(camera);
+        var target = BoundTarget();
+        var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
+        var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        _backdropLayers.Clear();
+        // Only sprites behind every particle system: the picture is drawn before them all.
+        for (var i = 0; i < sprites.Count && (_particles.Count == 0 || _particles[0].SortingOrder >= sprites[i].SortingOrder); i++)
+        {
+            var placement = ScreenPlacement.OfSprite(sprites[i], camera);
+            if (i == 0 && !placement.Covers(width, height))
+            {
+                break;
+            }
+            _backdropLayers.Add(new BackdropLayer(sprites[i].Sprite!.Texture, placement, sprites[i].Color));
+        }
+        if (_backdrop != null && (_backdrop.Width != width || _backdrop.Height != height || _backdropClear != clear))
+        {
+            _backdropPlan.Reset();
+        }
+        if (_backdropPlan.Next(_backdropLayers))
+        {
+            DrawBackdrop(target, width, height, clear);
+        }
+        return _backdropPlan.CachedCount;
+    }
+
+    private void DrawBackdrop(RenderTarget2D? target, int width, int height, Color clear)
+    {
+        if (_backdrop == null || _backdrop.Width != width || _backdrop.Height != height)
+        {
+            _backdrop?.Dispose();
+            _backdrop = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        _backdropClear = clear;
+        _device.SetRenderTarget(_backdrop);
+        _device.Clear(clear);
+        BeginBatch();
+        for (var i = 0; i < _backdropPlan.CachedCount; i++)
+        {
+            var layer = _backdropLayers[i];
+            Draw(layer.Texture, layer.Placement, layer.Color, 1f);
+        }
+        _batch.End();
+        _device.SetRenderTarget(target);
+    }
+
+    // The picture being drawn into (a screenshot), or null for the window.
+    private RenderTarget2D? BoundTarget()
+    {
+        if (_device.RenderTargetCount == 0)
+        {
+            return null;
+        }
+        _device.GetRenderTargets(_boundTarget);
+        return (RenderTarget2D)_boundTarget[0].RenderTarget;
+    }
+
+    private void DrawWorld(IReadOnlyList<SpriteRenderer> sprites, int first, Camera camera)
+    {
         var nextParticles = 0;
-        for (var i = 0; i < sprites.Count; i++)
+        for (var i = first; i < sprites.Count; i++)
         {
             var renderer = sprites[i];
             while (nextParticles < _particles.Count && _particles[nextParticles].SortingOrder < renderer.SortingOrder)
@@ -147,5 +230,9 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _batch.Dispose();
+    public void Dispose()
+    {
+        _backdrop?.Dispose();
+        _batch.Dispose();
+    }
 }
