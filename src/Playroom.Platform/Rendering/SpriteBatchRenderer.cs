@@ -46,8 +46,12 @@ public sealed class SpriteBatchRenderer : IDisposable
             sprites = engine.Rendering.DrawOrder(camera);
             fromBackdrop = PrepareBackdrop(sprites, camera, clear);
         }
-        _device.Clear(clear);
-        if (fromBackdrop > 0)
+        // The window has no use for depth or stencil, and the backdrop's copy covers every pixel.
+        if (fromBackdrop == 0)
+        {
+            _device.Clear(ClearOptions.Target, clear, 0f, 0);
+        }
+        else
         {
             _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
             _batch.Draw(_backdrop, Vector2.Zero, Color.White);
@@ -102,7 +106,7 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         _backdropClear = clear;
         _device.SetRenderTarget(_backdrop);
-        _device.Clear(clear);
+        _device.Clear(ClearOptions.Target, clear, 0f, 0);
         BeginBatch();
         for (var i = 0; i < _backdropPlan.CachedCount; i++)
         {
