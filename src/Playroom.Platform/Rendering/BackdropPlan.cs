@@ -1,51 +1,69 @@
 namespace Playroom.Platform.Rendering;
 
-// How many of the back-most layers come from a cached picture of them: the run of layers that stayed as
-// they were since the last frame. A picture is made when none is valid and grown only after a longer run
-// has held for half a second, so a sprite that keeps changing is never cached and the picture is not
-// remade frame after frame.
+// How many of the back-most layers come from cached pictures of them: the run of layers that stayed as
+// they were since the last frame. Two pictures: the base, made when none is valid, and the top, the base
+// plus the layers that held still over it since. A change above the base remakes only the top from the
+// base's copy, so picking up a piece never redraws the big background; a change inside the base starts
+// again. The top grows only after a longer run has held for half a second, so a sprite that keeps
+// changing is never cached and no picture is remade frame after frame.
 public sealed class BackdropPlan
 {
     public const int FramesBeforeGrowing = 30;
 
     private readonly List<BackdropLayer> _last = new();
-    private readonly List<BackdropLayer> _cached = new();
+    private readonly List<BackdropLayer> _base = new();
+    private readonly List<BackdropLayer> _top = new();
     private int _longerFrames;
 
-    public int CachedCount => _cached.Count;
+    public int BaseCount => _base.Count;
 
-    // This frame's layers back to front; true when the picture must be (re)made of the first CachedCount.
-    public bool Next(IReadOnlyList<BackdropLayer> layers)
+    // How many layers the copied picture stands for: the top's, or the base's when no layer is over it.
+    public int CachedCount => _top.Count;
+
+    // This frame's layers back to front.
+    public BackdropRedraw Next(IReadOnlyList<BackdropLayer> layers)
     {
         var unchanged = CommonRun(layers, _last);
-        _last.Clear();
-        for (var i = 0; i < layers.Count; i++)
+        CopyRun(layers, layers.Count, _last);
+        if (CommonRun(layers, _base) < _base.Count)
         {
-            _last.Add(layers[i]);
+            _base.Clear();
+            _top.Clear();
         }
-        if (CommonRun(layers, _cached) < _cached.Count)
+        else if (CommonRun(layers, _top) < _top.Count)
         {
-            _cached.Clear();
+            // The base matched this frame and the last, so at least its layers are unchanged.
+            CopyRun(layers, unchanged, _top);
+            _longerFrames = 0;
+            return _top.Count > _base.Count ? BackdropRedraw.Top : BackdropRedraw.None;
         }
-        _longerFrames = unchanged > _cached.Count ? _longerFrames + 1 : 0;
-        if (unchanged == 0 || (_cached.Count > 0 && _longerFrames < FramesBeforeGrowing))
+        _longerFrames = unchanged > _top.Count ? _longerFrames + 1 : 0;
+        if (_base.Count == 0)
         {
-            return false;
+            if (unchanged == 0)
+            {
+                return BackdropRedraw.None;
+            }
+            CopyRun(layers, unchanged, _base);
+            CopyRun(layers, unchanged, _top);
+            _longerFrames = 0;
+            return BackdropRedraw.Base;
         }
-        _cached.Clear();
-        for (var i = 0; i < unchanged; i++)
+        if (_longerFrames < FramesBeforeGrowing)
         {
-            _cached.Add(layers[i]);
+            return BackdropRedraw.None;
         }
+        CopyRun(layers, unchanged, _top);
         _longerFrames = 0;
-        return true;
+        return BackdropRedraw.Top;
     }
 
-    // The picture no longer matches what is drawn under it (target size, clear colour).
+    // The pictures no longer match what is drawn under them (target size, clear colour).
     public void Reset()
     {
         _last.Clear();
-        _cached.Clear();
+        _base.Clear();
+        _top.Clear();
         _longerFrames = 0;
     }
 
@@ -58,5 +76,14 @@ public sealed class BackdropPlan
             i++;
         }
         return i;
+    }
+
+    private static void CopyRun(IReadOnlyList<BackdropLayer> from, int count, List<BackdropLayer> into)
+    {
+        into.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            into.Add(from[i]);
+        }
     }
 }

@@ -9,9 +9,9 @@ namespace Playroom.Platform.Rendering;
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
 // on their Texture. Drawing a frame allocates nothing.
-// When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into a
-// picture of the screen's size and copied from it pixel for pixel: a plain copy costs a software
-// rasteriser a fraction of filtering and blending a big stretched background every frame.
+// When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
+// pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
+// a software rasteriser a fraction of filtering and blending a big stretched background every frame.
 public sealed class SpriteBatchRenderer : IDisposable
 {
     private const int DotSize = 64;
@@ -25,7 +25,8 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly BackdropPlan _backdropPlan = new();
     private readonly List<BackdropLayer> _backdropLayers = new();
     private readonly RenderTargetBinding[] _boundTarget = new RenderTargetBinding[1];
-    private RenderTarget2D? _backdrop;
+    private RenderTarget2D? _basePicture;
+    private RenderTarget2D? _topPicture;
     private Color _backdropClear;
 
     public SpriteBatchRenderer(GraphicsDevice device)
@@ -53,9 +54,7 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         else
         {
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(_backdrop, Vector2.Zero, Color.White);
-            _batch.End();
+            Copy(fromBackdrop > _backdropPlan.BaseCount ? _topPicture! : _basePicture!);
         }
         BeginBatch();
         if (camera != null)
@@ -68,6 +67,14 @@ public sealed class SpriteBatchRenderer : IDisposable
 
     private void BeginBatch() =>
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+    // Pixel for pixel over the whole target.
+    private void Copy(RenderTarget2D picture)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(picture, Vector2.Zero, Color.White);
+        _batch.End();
+    }
 
     // How many sprites from the back the backdrop picture stands for, remade first when due.
     private int PrepareBackdrop(IReadOnlyList<SpriteRenderer> sprites, Camera camera, Color clear)
@@ -86,29 +93,44 @@ public sealed class SpriteBatchRenderer : IDisposable
             }
             _backdropLayers.Add(new BackdropLayer(sprites[i].Sprite!.Texture, placement, sprites[i].Color));
         }
-        if (_backdrop != null && (_backdrop.Width != width || _backdrop.Height != height || _backdropClear != clear))
+        if (_basePicture != null && (_basePicture.Width != width || _basePicture.Height != height || _backdropClear != clear))
         {
             _backdropPlan.Reset();
         }
-        if (_backdropPlan.Next(_backdropLayers))
+        switch (_backdropPlan.Next(_backdropLayers))
         {
-            DrawBackdrop(target, width, height, clear);
+            case BackdropRedraw.Base:
+                _backdropClear = clear;
+                DrawPicture(ref _basePicture, null, _backdropPlan.BaseCount, target, width, height);
+                break;
+            case BackdropRedraw.Top:
+                DrawPicture(ref _topPicture, _basePicture, _backdropPlan.CachedCount, target, width, height);
+                break;
         }
         return _backdropPlan.CachedCount;
     }
 
-    private void DrawBackdrop(RenderTarget2D? target, int width, int height, Color clear)
+    // The layers up to end into picture: over the base picture's copy, or from the clear colour.
+    private void DrawPicture(ref RenderTarget2D? picture, RenderTarget2D? basePicture, int end, RenderTarget2D? target, int width, int height)
     {
-        if (_backdrop == null || _backdrop.Width != width || _backdrop.Height != height)
+        if (picture == null || picture.Width != width || picture.Height != height)
         {
-            _backdrop?.Dispose();
-            _backdrop = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            picture?.Dispose();
+            picture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        _backdropClear = clear;
-        _device.SetRenderTarget(_backdrop);
-        _device.Clear(ClearOptions.Target, clear, 0f, 0);
+        _device.SetRenderTarget(picture);
+        var first = 0;
+        if (basePicture == null)
+        {
+            _device.Clear(ClearOptions.Target, _backdropClear, 0f, 0);
+        }
+        else
+        {
+            Copy(basePicture);
+            first = _backdropPlan.BaseCount;
+        }
         BeginBatch();
-        for (var i = 0; i < _backdropPlan.CachedCount; i++)
+        for (var i = first; i < end; i++)
         {
             var layer = _backdropLayers[i];
             Draw(layer.Texture, layer.Placement, layer.Color, 1f);
@@ -236,7 +258,8 @@ public sealed class SpriteBatchRenderer : IDisposable
 
     public void Dispose()
     {
-        _backdrop?.Dispose();
+        _basePicture?.Dispose();
+        _topPicture?.Dispose();
         _batch.Dispose();
     }
 }
