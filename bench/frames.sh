@@ -4,7 +4,10 @@
 # (software OpenGL), the robot playing; the empty MonoGame window is the yardstick. Ticks before the scene
 # is first shown and the next 2 s (start-up, first texture uploads, JIT) are skipped, only 10 ticks for the
 # menu, which the robot leaves after 1.5 s; later ticks count while that scene is the current one.
-# `bench/frames.sh [SECONDS]` prints one line; FRAMES_DISPLAY=:N picks the Xvfb display.
+# The software rasteriser runs on the game's own thread (LP_NUM_THREADS=0), so a draw's milliseconds are
+# the CPU time it costs; its worker threads would hide that time from the game thread's clock (set
+# LP_NUM_THREADS to see them). `bench/frames.sh [SECONDS]` prints one line; FRAMES_DISPLAY=:N picks the
+# Xvfb display.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds=${1:-20}
@@ -15,6 +18,7 @@ command -v Xvfb >/dev/null 2>&1 || { apt-get update -qq && apt-get install -y -q
 dotnet build src/Playroom -c Release -v quiet -nologo >/dev/null
 dotnet build bench/EmptyWindow -c Release -v quiet -nologo >/dev/null
 
+export LP_NUM_THREADS=${LP_NUM_THREADS:-0}
 out=$(mktemp -d)
 display=${FRAMES_DISPLAY:-:$((90 + RANDOM % 9))}
 Xvfb "$display" -screen 0 ${size}x24 -nolisten tcp >/dev/null 2>&1 &
