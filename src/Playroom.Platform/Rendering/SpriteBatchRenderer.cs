@@ -83,8 +83,9 @@ public sealed class SpriteBatchRenderer : IDisposable
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         _backdropLayers.Clear();
-        // Only sprites behind every particle system: the picture is drawn before them all.
-        for (var i = 0; i < sprites.Count && (_particles.Count == 0 || _particles[0].SortingOrder >= sprites[i].SortingOrder); i++)
+        // Only sprites behind every particle system: the picture is drawn before them all. A window
+        // shrunk to nothing gets no picture.
+        for (var i = 0; width > 0 && height > 0 && i < sprites.Count && (_particles.Count == 0 || _particles[0].SortingOrder >= sprites[i].SortingOrder); i++)
         {
             var placement = ScreenPlacement.OfSprite(sprites[i], camera);
             if (i == 0 && !placement.Covers(width, height))
