@@ -34,6 +34,9 @@ public sealed class DesktopHost : Game
     private MousePointerSource? _mouse;
     private Point _windowedSize;
     private TimeSpan _lastTick;
+    private long _updateStart;
+    private long _updateEnd;
+    private long _drawStart;
     private bool _frameOpen;
     private bool _drawPending;
 
@@ -89,6 +92,7 @@ public sealed class DesktopHost : Game
             // MonoGame runs one update before its loop and draws nothing after it.
             CloseFrame(presented: false);
         }
+        _updateStart = Stopwatch.GetTimestamp();
         var now = _stopwatch.Elapsed;
         var delta = (float)(now - _lastTick).TotalSeconds;
         _lastTick = now;
@@ -110,6 +114,7 @@ public sealed class DesktopHost : Game
         _screenshots.TakeDue(_engine.Clock.Now, _dueScreenshots);
         // A draw wanted by a frame that MonoGame did not draw is still owed.
         _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), _dueScreenshots.Count > 0);
+        _updateEnd = Stopwatch.GetTimestamp();
         if (!_drawPending)
         {
             SuppressDraw();
@@ -119,6 +124,7 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _drawStart = Stopwatch.GetTimestamp();
         SaveScreenshots();
         _renderer!.Draw(_engine);
         _drawPending = false;
@@ -146,6 +152,7 @@ public sealed class DesktopHost : Game
     private void CloseFrame(bool presented)
     {
         _frameOpen = false;
+        ReportFrameTimes(presented);
         _engine.EndFrame();
         if (presented)
         {
@@ -161,6 +168,16 @@ public sealed class DesktopHost : Game
         {
             Thread.Sleep(wait);
         }
+    }
+
+    private void ReportFrameTimes(bool presented)
+    {
+        if (_options.FrameTimes is not { } sink)
+        {
+            return;
+        }
+        var updateMs = Stopwatch.GetElapsedTime(_updateStart, _updateEnd).TotalMilliseconds;
+        sink.Frame(updateMs, presented ? Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds : null);
     }
 
     // Key events rather than a polled state, so a tap shorter than a frame counts; held-key repeats do not.

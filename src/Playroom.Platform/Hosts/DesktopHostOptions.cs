@@ -16,4 +16,7 @@ public sealed record DesktopHostOptions
 
     // False keeps the run silent without touching the audio device.
     public bool UseAudioDevice { get; init; } = true;
+
+    // Told the update and draw time of every tick; null measures nothing.
+    public IFrameTimeSink? FrameTimes { get; init; }
 }

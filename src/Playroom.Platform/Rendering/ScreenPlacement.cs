@@ -46,6 +46,18 @@ public readonly record struct ScreenPlacement(Vector2 Position, Rectangle Source
         return Position + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
     }
 
+    // Whether the unrotated quad covers the whole of a width x height target.
+    public bool Covers(int width, int height)
+    {
+        if (Rotation != 0f)
+        {
+            return false;
+        }
+        var a = Map(new Vector2(Source.Left, Source.Top));
+        var b = Map(new Vector2(Source.Right, Source.Bottom));
+        return Math.Min(a.X, b.X) <= 0f && Math.Min(a.Y, b.Y) <= 0f && Math.Max(a.X, b.X) >= width && Math.Max(a.Y, b.Y) >= height;
+    }
+
     public static float PixelsPerWorldUnit(Camera camera) =>
         camera.SceneObject.World!.Engine.Screen.Height / (2f * camera.OrthographicSize);
 

@@ -10,6 +10,9 @@ namespace Playroom.Platform.Rendering;
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
 // on their Texture; past a budget the least recently drawn leave the GPU again.
 // Drawing a frame allocates nothing.
+// When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
+// pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
+// a software rasteriser a fraction of filtering and blending a big stretched background every frame.
 public sealed class SpriteBatchRenderer : IDisposable
 {
     private const int DotSize = 64;
@@ -24,6 +27,12 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly Texture _dot = SoftDot.Create(DotSize);
     private readonly GpuTextureBudget _gpuBudget = new(GpuBudgetBytes);
     private readonly List<Texture> _leavingGpu = new();
+    private readonly BackdropPlan _backdropPlan = new();
+    private readonly List<BackdropLayer> _backdropLayers = new();
+    private readonly RenderTargetBinding[] _boundTarget = new RenderTargetBinding[1];
+    private RenderTarget2D? _basePicture;
+    private RenderTarget2D? _topPicture;
+    private Color _backdropClear;
     private long _frame;
 
     public SpriteBatchRenderer(GraphicsDevice device)
@@ -37,22 +46,123 @@ public sealed class SpriteBatchRenderer : IDisposable
         _frame++;
         FreeGpuOverBudget();
         var camera = engine.MainCamera;
-        _device.Clear(camera?.BackgroundColor ?? Color.Black);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        var clear = camera?.BackgroundColor ?? Color.Black;
+        IReadOnlyList<SpriteRenderer> sprites = Array.Empty<SpriteRenderer>();
+        var fromBackdrop = 0;
         if (camera != null)
         {
-            DrawWorld(engine.Rendering, camera);
+            CollectVisibleParticles(engine.Rendering);
+            sprites = engine.Rendering.DrawOrder(camera);
+            fromBackdrop = PrepareBackdrop(sprites, camera, clear);
+        }
+        // The window has no use for depth or stencil, and the backdrop's copy covers every pixel.
+        if (fromBackdrop == 0)
+        {
+            _device.Clear(ClearOptions.Target, clear, 0f, 0);
+        }
+        else
+        {
+            Copy(fromBackdrop > _backdropPlan.BaseCount ? _topPicture! : _basePicture!);
+        }
+        BeginBatch();
+        if (camera != null)
+        {
+            DrawWorld(sprites, fromBackdrop, camera);
         }
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
     }
 
-    private void DrawWorld(RenderScene scene, Camera camera)
+    private void BeginBatch() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+    // Pixel for pixel over the whole target.
+    private void Copy(RenderTarget2D picture)
     {
-        CollectVisibleParticles(scene);
-        var sprites = scene.DrawOrder(camera);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(picture, Vector2.Zero, Color.White);
+        _batch.End();
+    }
+
+    // How many sprites from the back the backdrop picture stands for, remade first when due.
+    private int PrepareBackdrop(IReadOnlyList<SpriteRenderer> sprites, Camera camera, Color clear)
+    {
+        var target = BoundTarget();
+        var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
+        var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        _backdropLayers.Clear();
+        // Only sprites behind every particle system: the picture is drawn before them all. A window
+        // shrunk to nothing gets no picture.
+        for (var i = 0; width > 0 && height > 0 && i < sprites.Count && (_particles.Count == 0 || _particles[0].SortingOrder >= sprites[i].SortingOrder); i++)
+        {
+            var placement = ScreenPlacement.OfSprite(sprites[i], camera);
+            if (i == 0 && !placement.Covers(width, height))
+            {
+                break;
+            }
+            _backdropLayers.Add(new BackdropLayer(sprites[i].Sprite!.Texture, placement, sprites[i].Color));
+        }
+        if (_basePicture != null && (_basePicture.Width != width || _basePicture.Height != height || _backdropClear != clear))
+        {
+            _backdropPlan.Reset();
+        }
+        switch (_backdropPlan.Next(_backdropLayers))
+        {
+            case BackdropRedraw.Base:
+                _backdropClear = clear;
+                DrawPicture(ref _basePicture, null, _backdropPlan.BaseCount, target, width, height);
+                break;
+            case BackdropRedraw.Top:
+                DrawPicture(ref _topPicture, _basePicture, _backdropPlan.CachedCount, target, width, height);
+                break;
+        }
+        return _backdropPlan.CachedCount;
+    }
+
+    // The layers up to end into picture: over the base picture's copy, or from the clear colour.
+    private void DrawPicture(ref RenderTarget2D? picture, RenderTarget2D? basePicture, int end, RenderTarget2D? target, int width, int height)
+    {
+        if (picture == null || picture.Width != width || picture.Height != height)
+        {
+            picture?.Dispose();
+            picture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        _device.SetRenderTarget(picture);
+        var first = 0;
+        if (basePicture == null)
+        {
+            _device.Clear(ClearOptions.Target, _backdropClear, 0f, 0);
+        }
+        else
+        {
+            Copy(basePicture);
+            first = _backdropPlan.BaseCount;
+        }
+        BeginBatch();
+        for (var i = first; i < end; i++)
+        {
+            var layer = _backdropLayers[i];
+            Draw(layer.Texture, layer.Placement, layer.Color, 1f);
+        }
+        _batch.End();
+        _device.SetRenderTarget(target);
+    }
+
+    // The picture being drawn into (a screenshot), or null for the window.
+    private RenderTarget2D? BoundTarget()
+    {
+        if (_device.RenderTargetCount == 0)
+        {
+            return null;
+        }
+        _device.GetRenderTargets(_boundTarget);
+        return (RenderTarget2D)_boundTarget[0].RenderTarget;
+    }
+
+    private void DrawWorld(IReadOnlyList<SpriteRenderer> sprites, int first, Camera camera)
+    {
         var nextParticles = 0;
-        for (var i = 0; i < sprites.Count; i++)
+        for (var i = first; i < sprites.Count; i++)
         {
             var renderer = sprites[i];
             while (nextParticles < _particles.Count && _particles[nextParticles].SortingOrder < renderer.SortingOrder)
@@ -169,5 +279,10 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _batch.Dispose();
+    public void Dispose()
+    {
+        _basePicture?.Dispose();
+        _topPicture?.Dispose();
+        _batch.Dispose();
+    }
 }

@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Playroom [--headless] [--seconds N] [--seed N] [--start-scene NAME] [--autoplay] [--input FILE] " +
-        "[--trace FILE] [--log FILE] [--content DIR] [--screenshot T:FILE]... [--window WxH] [--fullscreen]";
+        "[--trace FILE] [--log FILE] [--content DIR] [--screenshot T:FILE]... [--window WxH] [--fullscreen] [--frame-times FILE]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -32,6 +32,7 @@ public static class CommandLine
                 "--screenshot" => AddScreenshot(options, screenshots, option, Value()),
                 "--window" => WithWindow(options, option, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
+                "--frame-times" => options with { FrameTimesFile = Text(option, Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{option}'"),
             };

@@ -6,7 +6,7 @@ namespace Playroom.Launch;
 // The window host with the options of the command line.
 public static class DesktopHostRunner
 {
-    public static void Run(Engine engine, LaunchOptions options)
+    public static void Run(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
     {
         using var host = new DesktopHost(engine, new DesktopHostOptions
         {
@@ -15,6 +15,7 @@ public static class DesktopHostRunner
             FullScreen = options.Fullscreen,
             QuitAfterSeconds = options.Seconds,
             Screenshots = options.Screenshots,
+            FrameTimes = frameTimes,
         });
         host.Run();
     }

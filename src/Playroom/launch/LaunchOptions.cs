@@ -31,5 +31,7 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    public string? FrameTimesFile { get; init; }
+
     public bool ShowHelp { get; init; }
 }

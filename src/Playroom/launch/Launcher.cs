@@ -36,6 +36,7 @@ public static class Launcher
             CanOpenBrowser = !options.Headless,
         });
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
+        using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);
         try
         {
             BuildSettings.Register(engine);
@@ -56,7 +57,7 @@ public static class Launcher
                 AutoplayRobot.Attach(engine);
             }
             engine.Scenes.Load(0);
-            RunHost(engine, options);
+            RunHost(engine, options, frameTimes);
             return 0;
         }
         finally
@@ -65,14 +66,14 @@ public static class Launcher
         }
     }
 
-    private static void RunHost(Engine engine, LaunchOptions options)
+    private static void RunHost(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
     {
         if (options.Headless)
         {
             HeadlessHost.Run(engine, options.Seconds);
             return;
         }
-        DesktopHostRunner.Run(engine, options);
+        DesktopHostRunner.Run(engine, options, frameTimes);
     }
 
     private static IReadOnlyList<PointerAction> ReadScript(string file)
@@ -97,6 +98,13 @@ public static class Launcher
         OpenOrFail(file, "--trace", path => trace = new EventTrace(File.Create(path), () => (engine.Clock.Now, engine.Clock.Frame)));
         engine.UseTrace(trace!);
         return trace!;
+    }
+
+    private static FrameTimesFile OpenFrameTimes(string file)
+    {
+        FrameTimesFile? frameTimes = null;
+        OpenOrFail(file, "--frame-times", path => frameTimes = new FrameTimesFile(path));
+        return frameTimes!;
     }
 
     private static void OpenOrFail(string file, string option, Action<string> open)

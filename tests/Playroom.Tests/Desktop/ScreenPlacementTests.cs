@@ -79,6 +79,21 @@ public class ScreenPlacementTests
         AssertNear(new Vector2(110f, ScreenHeight - 20f), placement.Map(new Vector2(4f, 2f)));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 0f, true)]
+    [InlineData(-5f, -5f, 1.1f, 1.1f, 0f, true)]
+    [InlineData(1f, 0f, 1f, 1f, 0f, false)]
+    [InlineData(0f, 0f, 1f, 0.99f, 0f, false)]
+    // Mirrored, the quad spreads left and up from its position.
+    [InlineData(1280f, 720f, -1f, -1f, 0f, true)]
+    [InlineData(-10f, -10f, 2f, 2f, 0.1f, false)]
+    public void CoversTellsWhetherTheQuadFillsTheTarget(float x, float y, float scaleX, float scaleY, float rotation, bool covers)
+    {
+        var placement = new ScreenPlacement(new Vector2(x, y), new Rectangle(0, 0, 640, 360), Vector2.Zero, rotation, new Vector2(scaleX * 2f, scaleY * 2f));
+
+        Assert.Equal(covers, placement.Covers(ScreenWidth, ScreenHeight));
+    }
+
     private static Camera CreateCamera(Platform.Engine engine)
     {
         var camera = engine.World.Create("camera", position: CameraAt).AddComponent<Camera>();

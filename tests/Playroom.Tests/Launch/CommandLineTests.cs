@@ -13,6 +13,7 @@ public class CommandLineTests
             "--headless", "--seconds", "3.5", "--seed", "-7", "--start-scene", "Menu", "--autoplay",
             "--input", "in.txt", "--trace", "t.jsonl", "--log", "l.txt", "--content", "c",
             "--screenshot", "4:a.png", "--screenshot", "6.5:b.png", "--window", "800x600", "--fullscreen",
+            "--frame-times", "f.txt",
         ]);
 
         Assert.True(options.Headless);
@@ -24,6 +25,7 @@ public class CommandLineTests
         Assert.Equal([new ScreenshotRequest(4.0, "a.png"), new ScreenshotRequest(6.5, "b.png")], options.Screenshots);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
+        Assert.Equal("f.txt", options.FrameTimesFile);
     }
 
     [Theory]
@@ -37,6 +39,7 @@ public class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot")]
     [InlineData("--screenshot x:a.png", "--screenshot")]
     [InlineData("--trace --headless", "--trace")]
+    [InlineData("--frame-times", "--frame-times")]
     public void BadOptionsNameTheOptionInOneLine(string line, string named)
     {
         var exception = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
