@@ -1,4 +1,3 @@
-using System.Buffers;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -8,7 +7,7 @@ namespace Playroom.Platform.Rendering;
 // Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
-// on their Texture. Drawing a frame allocates nothing.
+// on their Texture; their CPU pixels are handed over for it. Drawing a frame allocates nothing.
 public sealed class SpriteBatchRenderer : IDisposable
 {
     private const int DotSize = 64;
@@ -120,30 +119,21 @@ public sealed class SpriteBatchRenderer : IDisposable
             return uploaded;
         }
         var gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-        var pixels = texture.Pixels;
-        var premultiplied = ArrayPool<byte>.Shared.Rent(pixels.Length);
-        try
-        {
-            Premultiply(pixels, premultiplied);
-            gpu.SetData(premultiplied, 0, pixels.Length);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(premultiplied);
-        }
+        var pixels = texture.TakePixels();
+        Premultiply(pixels);
+        gpu.SetData(pixels);
         texture.GpuTexture = gpu;
         return gpu;
     }
 
-    private static void Premultiply(byte[] straight, byte[] into)
+    private static void Premultiply(byte[] rgba)
     {
-        for (var i = 0; i < straight.Length; i += 4)
+        for (var i = 0; i < rgba.Length; i += 4)
         {
-            var alpha = straight[i + 3];
-            into[i] = (byte)((straight[i] * alpha + 127) / 255);
-            into[i + 1] = (byte)((straight[i + 1] * alpha + 127) / 255);
-            into[i + 2] = (byte)((straight[i + 2] * alpha + 127) / 255);
-            into[i + 3] = alpha;
+            var alpha = rgba[i + 3];
+            rgba[i] = (byte)((rgba[i] * alpha + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * alpha + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * alpha + 127) / 255);
         }
     }
 
