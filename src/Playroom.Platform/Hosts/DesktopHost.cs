@@ -109,7 +109,7 @@ public sealed class DesktopHost : Game
         _frameOpen = true;
         _screenshots.TakeDue(_engine.Clock.Now, _dueScreenshots);
         // A draw wanted by a frame that MonoGame did not draw is still owed.
-        _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), _dueScreenshots.Count > 0);
+        _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), _dueScreenshots.Count > 0, _engine.Scenes.LoadPending);
         if (!_drawPending)
         {
             SuppressDraw();
