@@ -156,7 +156,7 @@ public sealed class DesktopHost : Game
             Exit();
             return;
         }
-        var wait = _pacer.WaitAfterFrame(_stopwatch.Elapsed);
+        var wait = _pacer.WaitAfterFrame(_stopwatch.Elapsed, presented);
         if (wait > TimeSpan.Zero)
         {
             Thread.Sleep(wait);
