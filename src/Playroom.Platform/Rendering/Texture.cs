@@ -36,6 +36,8 @@ public sealed class Texture
 
     public object? GpuTexture { get; set; }
 
+    public bool IsDecoded => _pixels != null;
+
     public byte[] Pixels
     {
         get
