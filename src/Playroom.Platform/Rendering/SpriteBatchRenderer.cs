@@ -29,19 +29,43 @@ public sealed class SpriteBatchRenderer : IDisposable
     {
         var camera = engine.MainCamera;
         _device.Clear(camera?.BackgroundColor ?? Color.Black);
+        var sprites = camera != null ? engine.Rendering.DrawOrder(camera) : [];
+        DecodeNewPicturesAhead(engine, sprites);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         if (camera != null)
         {
-            DrawWorld(engine.Rendering, camera);
+            DrawWorld(engine.Rendering, sprites, camera);
         }
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
     }
 
-    private void DrawWorld(RenderScene scene, Camera camera)
+    // The pictures a frame sends to the GPU for the first time (a new screen's) decode side by side
+    // instead of one after another.
+    private static void DecodeNewPicturesAhead(Engine engine, IReadOnlyList<SpriteRenderer> sprites)
+    {
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            DecodeAheadIfNew(engine, sprites[i].Sprite!.Texture);
+        }
+        var commands = engine.Gui.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            DecodeAheadIfNew(engine, commands[i].Texture);
+        }
+    }
+
+    private static void DecodeAheadIfNew(Engine engine, Texture texture)
+    {
+        if (texture.GpuTexture == null)
+        {
+            engine.Resources.DecodeAhead(texture);
+        }
+    }
+
+    private void DrawWorld(RenderScene scene, IReadOnlyList<SpriteRenderer> sprites, Camera camera)
     {
         CollectVisibleParticles(scene);
-        var sprites = scene.DrawOrder(camera);
         var nextParticles = 0;
         for (var i = 0; i < sprites.Count; i++)
         {
