@@ -11,6 +11,8 @@ namespace Playroom.Platform.Rendering;
 public sealed class SpriteBatchRenderer : IDisposable
 {
     private const int DotSize = 64;
+    // A whole number of pixels.
+    private const int PremultiplySliceBytes = 1 << 20;
 
     private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
@@ -150,9 +152,22 @@ public sealed class SpriteBatchRenderer : IDisposable
         return gpu;
     }
 
+    // A big picture (a background) is worked on in slices side by side.
     private static void Premultiply(byte[] rgba)
     {
-        for (var i = 0; i < rgba.Length; i += 4)
+        var slices = (rgba.Length + PremultiplySliceBytes - 1) / PremultiplySliceBytes;
+        if (slices <= 1)
+        {
+            Premultiply(rgba, 0, rgba.Length);
+            return;
+        }
+        Parallel.For(0, slices, slice =>
+            Premultiply(rgba, slice * PremultiplySliceBytes, Math.Min(rgba.Length, (slice + 1) * PremultiplySliceBytes)));
+    }
+
+    private static void Premultiply(byte[] rgba, int start, int end)
+    {
+        for (var i = start; i < end; i += 4)
         {
             var alpha = rgba[i + 3];
             rgba[i] = (byte)((rgba[i] * alpha + 127) / 255);
