@@ -13,6 +13,7 @@ public sealed class SpriteBatchRenderer : IDisposable
     private const int DotSize = 64;
     // A whole number of pixels.
     private const int PremultiplySliceBytes = 1 << 20;
+    private const long CollectAfterHandingOverBytes = 4 << 20;
 
     private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
@@ -20,6 +21,7 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly List<ParticleSystem> _particles = new();
     private readonly Texture _dot = SoftDot.Create(DotSize);
+    private long _handedOverBytes;
 
     public SpriteBatchRenderer(GraphicsDevice device)
     {
@@ -40,6 +42,18 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
+        CollectHandedOverPixels();
+    }
+
+    // Pixels handed over to the GPU are garbage from then on, big enough to keep the process large until
+    // the heap happens to grow; a background collection gives them back after a new screen's uploads.
+    private void CollectHandedOverPixels()
+    {
+        if (_handedOverBytes >= CollectAfterHandingOverBytes)
+        {
+            _handedOverBytes = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
     }
 
     // The pictures a frame sends to the GPU for the first time (a new screen's) decode side by side
@@ -149,6 +163,7 @@ public sealed class SpriteBatchRenderer : IDisposable
         Premultiply(pixels);
         gpu.SetData(pixels);
         texture.GpuTexture = gpu;
+        _handedOverBytes += pixels.Length;
         return gpu;
     }
 
