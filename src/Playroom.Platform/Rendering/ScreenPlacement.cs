@@ -46,6 +46,18 @@ public readonly record struct ScreenPlacement(Vector2 Position, Rectangle Source
         return Position + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
     }
 
+    // Whether the quad, unrotated and unflipped, lies over the whole of a window of that size.
+    public bool Covers(int width, int height)
+    {
+        if (Rotation != 0f || Scale.X <= 0f || Scale.Y <= 0f)
+        {
+            return false;
+        }
+        var topLeft = Map(new Vector2(Source.X, Source.Y));
+        var bottomRight = Map(new Vector2(Source.Right, Source.Bottom));
+        return topLeft.X <= 0f && topLeft.Y <= 0f && bottomRight.X >= width && bottomRight.Y >= height;
+    }
+
     public static float PixelsPerWorldUnit(Camera camera) =>
         camera.SceneObject.World!.Engine.Screen.Height / (2f * camera.OrthographicSize);
 

@@ -6,6 +6,8 @@ namespace Playroom.Platform.Rendering;
 
 // Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
+// A frame whose back sprite is an opaque picture over the whole window draws it without blending and
+// clears nothing first: with software GL, filling the window twice is a good part of a frame's cost.
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
 // on their Texture; their CPU pixels are handed over for it. Drawing a frame allocates nothing.
 public sealed class SpriteBatchRenderer : IDisposable
@@ -23,6 +25,9 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly Texture _dot = SoftDot.Create(DotSize);
     private long _handedOverBytes;
 
+    // Marks a GPU texture whose pixels are all opaque.
+    private static readonly object OpaqueTag = new();
+
     public SpriteBatchRenderer(GraphicsDevice device)
     {
         _device = device;
@@ -32,13 +37,18 @@ public sealed class SpriteBatchRenderer : IDisposable
     public void Draw(Engine engine)
     {
         var camera = engine.MainCamera;
-        _device.Clear(camera?.BackgroundColor ?? Color.Black);
         var sprites = camera != null ? engine.Rendering.DrawOrder(camera) : [];
         DecodeNewPicturesAhead(engine, sprites);
+        CollectVisibleParticles(engine.Rendering);
+        var backdrop = camera != null && DrawBackdrop(sprites, camera, engine.Screen) ? 1 : 0;
+        if (backdrop == 0)
+        {
+            _device.Clear(camera?.BackgroundColor ?? Color.Black);
+        }
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         if (camera != null)
         {
-            DrawWorld(engine.Rendering, sprites, camera);
+            DrawWorld(sprites, backdrop, camera);
         }
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
@@ -79,11 +89,35 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
     }
 
-    private void DrawWorld(RenderScene scene, IReadOnlyList<SpriteRenderer> sprites, Camera camera)
+    // Draws the back sprite on its own when it is an opaque picture over the whole window, with nothing
+    // drawn below it.
+    private bool DrawBackdrop(IReadOnlyList<SpriteRenderer> sprites, Camera camera, Screen screen)
     {
-        CollectVisibleParticles(scene);
+        if (sprites.Count == 0)
+        {
+            return false;
+        }
+        var back = sprites[0];
+        if (back.Color.A < 255 || (_particles.Count > 0 && _particles[0].SortingOrder < back.SortingOrder))
+        {
+            return false;
+        }
+        var texture = GpuTextureOf(back.Sprite!.Texture);
+        var placement = ScreenPlacement.OfSprite(back, camera);
+        if (!ReferenceEquals(texture.Tag, OpaqueTag) || !placement.Covers(screen.Width, screen.Height))
+        {
+            return false;
+        }
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        Draw(back.Sprite.Texture, placement, back.Color, 1f);
+        _batch.End();
+        return true;
+    }
+
+    private void DrawWorld(IReadOnlyList<SpriteRenderer> sprites, int first, Camera camera)
+    {
         var nextParticles = 0;
-        for (var i = 0; i < sprites.Count; i++)
+        for (var i = first; i < sprites.Count; i++)
         {
             var renderer = sprites[i];
             while (nextParticles < _particles.Count && _particles[nextParticles].SortingOrder < renderer.SortingOrder)
@@ -160,35 +194,47 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         var gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         var pixels = texture.TakePixels();
-        Premultiply(pixels);
+        if (Premultiply(pixels))
+        {
+            gpu.Tag = OpaqueTag;
+        }
         gpu.SetData(pixels);
         texture.GpuTexture = gpu;
         _handedOverBytes += pixels.Length;
         return gpu;
     }
 
-    // A big picture (a background) is worked on in slices side by side.
-    private static void Premultiply(byte[] rgba)
+    // Whether every pixel is opaque. A big picture (a background) is worked on in slices side by side.
+    private static bool Premultiply(byte[] rgba)
     {
         var slices = (rgba.Length + PremultiplySliceBytes - 1) / PremultiplySliceBytes;
         if (slices <= 1)
         {
-            Premultiply(rgba, 0, rgba.Length);
-            return;
+            return Premultiply(rgba, 0, rgba.Length);
         }
+        var seeThrough = 0;
         Parallel.For(0, slices, slice =>
-            Premultiply(rgba, slice * PremultiplySliceBytes, Math.Min(rgba.Length, (slice + 1) * PremultiplySliceBytes)));
+        {
+            if (!Premultiply(rgba, slice * PremultiplySliceBytes, Math.Min(rgba.Length, (slice + 1) * PremultiplySliceBytes)))
+            {
+                Interlocked.Increment(ref seeThrough);
+            }
+        });
+        return seeThrough == 0;
     }
 
-    private static void Premultiply(byte[] rgba, int start, int end)
+    private static bool Premultiply(byte[] rgba, int start, int end)
     {
+        var opaque = true;
         for (var i = start; i < end; i += 4)
         {
             var alpha = rgba[i + 3];
+            opaque &= alpha == 255;
             rgba[i] = (byte)((rgba[i] * alpha + 127) / 255);
             rgba[i + 1] = (byte)((rgba[i + 1] * alpha + 127) / 255);
             rgba[i + 2] = (byte)((rgba[i + 2] * alpha + 127) / 255);
         }
+        return opaque;
     }
 
     public void Dispose() => _batch.Dispose();
