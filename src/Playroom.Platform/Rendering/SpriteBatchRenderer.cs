@@ -6,8 +6,10 @@ namespace Playroom.Platform.Rendering;
 
 // Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
-// A frame whose back sprite is an opaque picture over the whole window draws it without blending and
-// clears nothing first: with software GL, filling the window twice is a good part of a frame's cost.
+// A frame whose back sprite is an opaque picture over the whole window, drawn at most at its own size,
+// draws a copy of it shrunk to the size it is drawn at, one texel per pixel, without blending, and clears
+// nothing first: with software GL, filtering a big picture over the window and filling it twice are most
+// of a frame's cost; and the picture is held at the window's size only.
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
 // on their Texture; their CPU pixels are handed over for it. Drawing a frame allocates nothing.
 public sealed class SpriteBatchRenderer : IDisposable
@@ -24,9 +26,8 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly List<ParticleSystem> _particles = new();
     private readonly Texture _dot = SoftDot.Create(DotSize);
     private long _handedOverBytes;
+    private Backdrop? _backdrop;
 
-    // Marks a GPU texture whose pixels are all opaque.
-    private static readonly object OpaqueTag = new();
 
     public SpriteBatchRenderer(GraphicsDevice device)
     {
@@ -68,7 +69,7 @@ public sealed class SpriteBatchRenderer : IDisposable
 
     // The pictures a frame sends to the GPU for the first time (a new screen's) decode side by side
     // instead of one after another.
-    private static void DecodeNewPicturesAhead(Engine engine, IReadOnlyList<SpriteRenderer> sprites)
+    private void DecodeNewPicturesAhead(Engine engine, IReadOnlyList<SpriteRenderer> sprites)
     {
         for (var i = 0; i < sprites.Count; i++)
         {
@@ -81,9 +82,9 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
     }
 
-    private static void DecodeAheadIfNew(Engine engine, Texture texture)
+    private void DecodeAheadIfNew(Engine engine, Texture texture)
     {
-        if (texture.GpuTexture == null)
+        if (texture.GpuTexture == null && texture != _backdrop?.Texture)
         {
             engine.Resources.DecodeAhead(texture);
         }
@@ -102,16 +103,46 @@ public sealed class SpriteBatchRenderer : IDisposable
         {
             return false;
         }
-        var texture = GpuTextureOf(back.Sprite!.Texture);
         var placement = ScreenPlacement.OfSprite(back, camera);
-        if (!ReferenceEquals(texture.Tag, OpaqueTag) || !placement.Covers(screen.Width, screen.Height))
+        if (placement.Scale.X > 1f || placement.Scale.Y > 1f || !placement.Covers(screen.Width, screen.Height))
         {
             return false;
         }
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        Draw(back.Sprite.Texture, placement, back.Color, 1f);
+        var topLeft = placement.Map(new Vector2(placement.Source.X, placement.Source.Y));
+        var bottomRight = placement.Map(new Vector2(placement.Source.Right, placement.Source.Bottom));
+        var size = new Point((int)MathF.Round(bottomRight.X - topLeft.X), (int)MathF.Round(bottomRight.Y - topLeft.Y));
+        if (BackdropCopy(back.Sprite!.Texture, placement.Source, size) is not { } copy)
+        {
+            return false;
+        }
+        var color = back.Color;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(copy, new Rectangle((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y), size.X, size.Y), Color.FromNonPremultiplied(color.R, color.G, color.B, 255));
         _batch.End();
         return true;
+    }
+
+    // The shrunk copy of the last backdrop, made again when the picture or its size changes; none when
+    // the picture lets anything through.
+    private XnaTexture? BackdropCopy(Texture texture, Rectangle source, Point size)
+    {
+        if (_backdrop is { } last && last.Texture == texture && last.Source == source && last.Size == size)
+        {
+            return last.Copy;
+        }
+        _backdrop?.Copy?.Dispose();
+        var pixels = texture.TakePixels();
+        XnaTexture? copy = null;
+        if (Premultiply(pixels))
+        {
+            var shrunk = AreaResample.Shrink(pixels, texture.Width, source, size.X, size.Y);
+            copy = new XnaTexture(_device, size.X, size.Y, false, SurfaceFormat.Color);
+            copy.SetData(shrunk);
+            _handedOverBytes += shrunk.Length;
+        }
+        _handedOverBytes += pixels.Length;
+        _backdrop = new Backdrop(texture, source, size, copy);
+        return copy;
     }
 
     private void DrawWorld(IReadOnlyList<SpriteRenderer> sprites, int first, Camera camera)
@@ -194,10 +225,7 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         var gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         var pixels = texture.TakePixels();
-        if (Premultiply(pixels))
-        {
-            gpu.Tag = OpaqueTag;
-        }
+        Premultiply(pixels);
         gpu.SetData(pixels);
         texture.GpuTexture = gpu;
         _handedOverBytes += pixels.Length;
@@ -237,5 +265,11 @@ public sealed class SpriteBatchRenderer : IDisposable
         return opaque;
     }
 
-    public void Dispose() => _batch.Dispose();
+    public void Dispose()
+    {
+        _backdrop?.Copy?.Dispose();
+        _batch.Dispose();
+    }
+
+    private sealed record Backdrop(Texture Texture, Rectangle Source, Point Size, XnaTexture? Copy);
 }
