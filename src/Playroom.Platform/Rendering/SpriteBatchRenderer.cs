@@ -133,7 +133,8 @@ public sealed class SpriteBatchRenderer : IDisposable
         _backdrop?.Copy?.Dispose();
         var pixels = texture.TakePixels();
         XnaTexture? copy = null;
-        if (Premultiply(pixels))
+        // Opaque pixels are their own premultiplied values.
+        if (IsOpaque(pixels))
         {
             var shrunk = AreaResample.Shrink(pixels, texture.Width, source, size.X, size.Y);
             copy = new XnaTexture(_device, size.X, size.Y, false, SurfaceFormat.Color);
@@ -232,37 +233,40 @@ public sealed class SpriteBatchRenderer : IDisposable
         return gpu;
     }
 
-    // Whether every pixel is opaque. A big picture (a background) is worked on in slices side by side.
-    private static bool Premultiply(byte[] rgba)
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // A big picture is worked on in slices side by side.
+    private static void Premultiply(byte[] rgba)
     {
         var slices = (rgba.Length + PremultiplySliceBytes - 1) / PremultiplySliceBytes;
         if (slices <= 1)
         {
-            return Premultiply(rgba, 0, rgba.Length);
+            Premultiply(rgba, 0, rgba.Length);
+            return;
         }
-        var seeThrough = 0;
         Parallel.For(0, slices, slice =>
-        {
-            if (!Premultiply(rgba, slice * PremultiplySliceBytes, Math.Min(rgba.Length, (slice + 1) * PremultiplySliceBytes)))
-            {
-                Interlocked.Increment(ref seeThrough);
-            }
-        });
-        return seeThrough == 0;
+            Premultiply(rgba, slice * PremultiplySliceBytes, Math.Min(rgba.Length, (slice + 1) * PremultiplySliceBytes)));
     }
 
-    private static bool Premultiply(byte[] rgba, int start, int end)
+    private static void Premultiply(byte[] rgba, int start, int end)
     {
-        var opaque = true;
         for (var i = start; i < end; i += 4)
         {
             var alpha = rgba[i + 3];
-            opaque &= alpha == 255;
             rgba[i] = (byte)((rgba[i] * alpha + 127) / 255);
             rgba[i + 1] = (byte)((rgba[i + 1] * alpha + 127) / 255);
             rgba[i + 2] = (byte)((rgba[i + 2] * alpha + 127) / 255);
         }
-        return opaque;
     }
 
     public void Dispose()
