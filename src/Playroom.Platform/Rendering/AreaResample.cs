@@ -19,31 +19,38 @@ public static class AreaResample
         Parallel.For(0, toHeight, () => new float[source.Width * 4], (y, _, rowSum) =>
         {
             Array.Clear(rowSum);
+            var sums = rowSum.AsSpan();
             foreach (var (row, weight) in rows[y])
             {
-                var start = ((source.Y + row) * width + source.X) * 4;
-                for (var i = 0; i < rowSum.Length; i++)
+                var line = rgba.AsSpan(((source.Y + row) * width + source.X) * 4, sums.Length);
+                for (var i = 0; i < sums.Length; i++)
                 {
-                    rowSum[i] += rgba[start + i] * weight;
+                    sums[i] += line[i] * weight;
                 }
             }
+            var into = result.AsSpan(y * toWidth * 4, toWidth * 4);
             for (var x = 0; x < toWidth; x++)
             {
-                var at = (y * toWidth + x) * 4;
-                for (var channel = 0; channel < 4; channel++)
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                foreach (var (column, weight) in columns[x])
                 {
-                    var sum = 0f;
-                    foreach (var (column, weight) in columns[x])
-                    {
-                        sum += rowSum[column * 4 + channel] * weight;
-                    }
-                    result[at + channel] = (byte)Math.Clamp(MathF.Round(sum), 0f, 255f);
+                    var at = column * 4;
+                    r += sums[at] * weight;
+                    g += sums[at + 1] * weight;
+                    b += sums[at + 2] * weight;
+                    a += sums[at + 3] * weight;
                 }
+                into[x * 4] = ToByte(r);
+                into[x * 4 + 1] = ToByte(g);
+                into[x * 4 + 2] = ToByte(b);
+                into[x * 4 + 3] = ToByte(a);
             }
             return rowSum;
         }, _ => { });
         return result;
     }
+
+    private static byte ToByte(float value) => (byte)Math.Clamp(MathF.Round(value), 0f, 255f);
 
     // For each new pixel along one axis: the old pixels it covers and the share of each, adding up to 1.
     private static (int Index, float Weight)[][] Spans(int from, int to)
