@@ -28,7 +28,6 @@ public sealed class SpriteBatchRenderer : IDisposable
     private long _handedOverBytes;
     private Backdrop? _backdrop;
 
-
     public SpriteBatchRenderer(GraphicsDevice device)
     {
         _device = device;
@@ -108,16 +107,23 @@ public sealed class SpriteBatchRenderer : IDisposable
         {
             return false;
         }
-        var topLeft = placement.Map(new Vector2(placement.Source.X, placement.Source.Y));
-        var bottomRight = placement.Map(new Vector2(placement.Source.Right, placement.Source.Bottom));
-        var size = new Point((int)MathF.Round(bottomRight.X - topLeft.X), (int)MathF.Round(bottomRight.Y - topLeft.Y));
-        if (BackdropCopy(back.Sprite!.Texture, placement.Source, size) is not { } copy)
+        // Whole pixels outward, so the copy covers the window as the picture did and no edge row is left
+        // uncleared.
+        var source = placement.Source;
+        var topLeft = placement.Map(new Vector2(source.X, source.Y));
+        var bottomRight = placement.Map(new Vector2(source.Right, source.Bottom));
+        var left = (int)MathF.Floor(topLeft.X);
+        var top = (int)MathF.Floor(topLeft.Y);
+        var size = new Point(
+            Math.Min(source.Width, (int)MathF.Ceiling(bottomRight.X) - left),
+            Math.Min(source.Height, (int)MathF.Ceiling(bottomRight.Y) - top));
+        if (BackdropCopy(back.Sprite!.Texture, source, size) is not { } copy)
         {
             return false;
         }
         var color = back.Color;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(copy, new Rectangle((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y), size.X, size.Y), Color.FromNonPremultiplied(color.R, color.G, color.B, 255));
+        _batch.Draw(copy, new Rectangle(left, top, size.X, size.Y), Color.FromNonPremultiplied(color.R, color.G, color.B, 255));
         _batch.End();
         return true;
     }
