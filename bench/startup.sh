@@ -1,31 +1,35 @@
 #!/usr/bin/env bash
-# Start-up time: process start -> "Menu" shown on screen (the trace's "shown" event, its wall clock),
-# median of several runs in a real window under Xvfb. Prints one line.
+# Start-up time in a real window under Xvfb: process start -> "Menu" shown (the trace's "shown" event, its
+# wall clock), next to an empty MonoGame window's first presented frame measured in the same run,
+# the two alternating. Median of N runs each (default 10). Prints one line.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-runs=${1:-7}
+runs=${1:-10}
+source bench/xvfb.sh
 
-command -v Xvfb >/dev/null 2>&1 || { apt-get update -qq && apt-get install -y -qq xvfb >/dev/null; }
-dotnet build src/Playroom -c Release -v quiet -nologo >/dev/null
+dotnet build src/Playroom -c Release -v quiet -nologo >&2
+dotnet build bench/EmptyWindow -c Release -v quiet -nologo >&2
 
 out=$(mktemp -d)
-display=:$((80 + RANDOM % 9))
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null || true; rm -rf "$out"' EXIT
-sleep 1
+start_xvfb
+trap 'stop_xvfb; rm -rf "$out"' EXIT
 
-exe=src/Playroom/bin/Release/net10.0/Playroom
+game=src/Playroom/bin/Release/net10.0/Playroom
+empty=bench/EmptyWindow/bin/Release/net10.0/EmptyWindow
 for i in $(seq "$runs"); do
-  DISPLAY=$display "$exe" --seconds 3 --trace "$out/trace$i.jsonl" >/dev/null 2>&1
+  "$game" --seconds 1 --trace "$out/trace$i.jsonl" >/dev/null 2>&1
+  "$empty" --seconds 0.5 >"$out/empty$i.txt" 2>/dev/null
+  echo "startup: run $i of $runs" >&2
 done
 python3 - "$out" "$runs" <<'PY'
 import json, statistics, sys
 out, runs = sys.argv[1], int(sys.argv[2])
-times = []
+menu, empty = [], []
 for i in range(1, runs + 1):
     with open(f"{out}/trace{i}.jsonl") as f:
-        shown = [e["wall"] for e in map(json.loads, f) if e.get("ev") == "shown" and e.get("scene") == "Menu"]
-    times.append(shown[0])
-print(f"startup: menu shown after {statistics.median(times):.0f} ms (median of {runs}, min {min(times):.0f}, max {max(times):.0f})")
+        menu.append(next(e["wall"] for e in map(json.loads, f) if e.get("ev") == "shown" and e.get("scene") == "Menu"))
+    with open(f"{out}/empty{i}.txt") as f:
+        empty.append(next(float(l.split("=")[1]) for l in f if l.startswith("first_frame_ms=")))
+m, e = statistics.median(menu), statistics.median(empty)
+print(f"startup: menu_shown_ms={m:.0f} empty_window_first_frame_ms={e:.0f} ratio={m / e:.2f} (median of {runs})")
 PY

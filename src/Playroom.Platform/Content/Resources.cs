@@ -16,6 +16,8 @@ public sealed class Resources
     private readonly Dictionary<string, Texture?> _textures = new();
     private readonly Dictionary<string, Sprite?> _sprites = new();
     private readonly Dictionary<string, AudioClip?> _clips = new();
+    private readonly Dictionary<Texture, string> _pictureFiles = new();
+    private readonly Dictionary<string, Task<ImageResult>> _decodingAhead = new();
     private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new();
     private readonly Dictionary<string, SceneObject> _templates = new();
 
@@ -47,6 +49,26 @@ public sealed class Resources
             _textures[path] = texture;
         }
         return texture;
+    }
+
+    // Decodes a picture on a worker thread, so that pictures wanted together (a screen's first frame,
+    // the first screen while the window opens) decode side by side; the first read of its pixels waits
+    // for it and reports what went wrong, as a read of its own would.
+    public void DecodeAhead(string path)
+    {
+        if (LoadTexture(path) is { } texture)
+        {
+            DecodeAhead(texture);
+        }
+    }
+
+    public void DecodeAhead(Texture texture)
+    {
+        if (texture.IsDecoded || !_pictureFiles.TryGetValue(texture, out var file) || _decodingAhead.ContainsKey(file))
+        {
+            return;
+        }
+        _decodingAhead[file] = Task.Run(() => ReadPng(file));
     }
 
     public AudioClip? LoadClip(string path)
@@ -110,7 +132,9 @@ public sealed class Resources
                 _log.Warning($"unreadable picture (not a whole, intact PNG): {file}");
                 return null;
             }
-            return new Texture(Path.GetFileName(path), info.Width, info.Height, () => DecodePng(file, info.Width, info.Height));
+            var texture = new Texture(Path.GetFileName(path), info.Width, info.Height, () => DecodePng(file, info.Width, info.Height));
+            _pictureFiles[texture] = file;
+            return texture;
         }
         catch (IOException exception)
         {
@@ -123,7 +147,7 @@ public sealed class Resources
     {
         try
         {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+            var image = _decodingAhead.Remove(file, out var ahead) ? ahead.GetAwaiter().GetResult() : ReadPng(file);
             if (image.Width == width && image.Height == height)
             {
                 return image.Data;
@@ -137,6 +161,10 @@ public sealed class Resources
         }
         return new byte[width * height * 4];
     }
+
+    // Touches nothing but the file, so it may run on a worker thread.
+    private static ImageResult ReadPng(string file) =>
+        ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
 
     private AudioClip? ReadClip(string path)
     {

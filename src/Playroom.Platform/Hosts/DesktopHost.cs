@@ -113,7 +113,7 @@ public sealed class DesktopHost : Game
         _frameOpen = true;
         _screenshots.TakeDue(_engine.Clock.Now, _dueScreenshots);
         // A draw wanted by a frame that MonoGame did not draw is still owed.
-        _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), _dueScreenshots.Count > 0);
+        _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), _dueScreenshots.Count > 0, _engine.Scenes.LoadPending);
         _updateEnd = Stopwatch.GetTimestamp();
         if (!_drawPending)
         {
@@ -163,7 +163,7 @@ public sealed class DesktopHost : Game
             Exit();
             return;
         }
-        var wait = _pacer.WaitAfterFrame(_stopwatch.Elapsed);
+        var wait = _pacer.WaitAfterFrame(_stopwatch.Elapsed, presented);
         if (wait > TimeSpan.Zero)
         {
             Thread.Sleep(wait);

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -7,9 +6,13 @@ namespace Playroom.Platform.Rendering;
 
 // Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
+// A back sprite that is an opaque picture over the whole window, drawn at most at its own size, is drawn
+// from a copy shrunk to the size it is drawn at, one texel per pixel, without blending: with software GL,
+// filtering a big picture over the window is most of a frame's cost; and the picture is held at the
+// window's size only.
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
-// on their Texture; past a budget the least recently drawn leave the GPU again.
-// Drawing a frame allocates nothing.
+// on their Texture, their CPU pixels handed over; past a budget the least recently drawn leave the GPU
+// again. Drawing a frame allocates nothing.
 // When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
 // pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
 // a software rasteriser a fraction of filtering and blending a big stretched background every frame.
@@ -18,6 +21,9 @@ public sealed class SpriteBatchRenderer : IDisposable
     private const int DotSize = 64;
     // Several scenes' pictures; the whole content would take about three times as much.
     private const long GpuBudgetBytes = 128L * 1024 * 1024;
+    // A whole number of pixels.
+    private const int PremultiplySliceBytes = 1 << 20;
+    private const long CollectAfterHandingOverBytes = 4 << 20;
 
     private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
@@ -34,6 +40,8 @@ public sealed class SpriteBatchRenderer : IDisposable
     private RenderTarget2D? _topPicture;
     private Color _backdropClear;
     private long _frame;
+    private long _handedOverBytes;
+    private Backdrop? _backdrop;
 
     public SpriteBatchRenderer(GraphicsDevice device)
     {
@@ -48,29 +56,35 @@ public sealed class SpriteBatchRenderer : IDisposable
         var camera = engine.MainCamera;
         var clear = camera?.BackgroundColor ?? Color.Black;
         IReadOnlyList<SpriteRenderer> sprites = Array.Empty<SpriteRenderer>();
-        var fromBackdrop = 0;
+        var first = 0;
         if (camera != null)
         {
             CollectVisibleParticles(engine.Rendering);
             sprites = engine.Rendering.DrawOrder(camera);
-            fromBackdrop = PrepareBackdrop(sprites, camera, clear);
+            DecodeNewPicturesAhead(engine, sprites);
+            first = PrepareBackdrop(sprites, camera, clear);
         }
-        // The window has no use for depth or stencil, and the backdrop's copy covers every pixel.
-        if (fromBackdrop == 0)
+        // The window has no use for depth or stencil, and a backdrop covers every pixel.
+        if (first > 0)
         {
-            _device.Clear(ClearOptions.Target, clear, 0f, 0);
+            Copy(first > _backdropPlan.BaseCount ? _topPicture! : _basePicture!);
+        }
+        else if (_backdropLayers.Count > 0 && DrawBackdrop(_backdropLayers[0]))
+        {
+            first = 1;
         }
         else
         {
-            Copy(fromBackdrop > _backdropPlan.BaseCount ? _topPicture! : _basePicture!);
+            _device.Clear(ClearOptions.Target, clear, 0f, 0);
         }
         BeginBatch();
         if (camera != null)
         {
-            DrawWorld(sprites, fromBackdrop, camera);
+            DrawWorld(sprites, first, camera);
         }
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
+        CollectHandedOverPixels();
     }
 
     private void BeginBatch() =>
@@ -131,7 +145,14 @@ public sealed class SpriteBatchRenderer : IDisposable
         var first = 0;
         if (basePicture == null)
         {
-            _device.Clear(ClearOptions.Target, _backdropClear, 0f, 0);
+            if (DrawBackdrop(_backdropLayers[0]))
+            {
+                first = 1;
+            }
+            else
+            {
+                _device.Clear(ClearOptions.Target, _backdropClear, 0f, 0);
+            }
         }
         else
         {
@@ -157,6 +178,94 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         _device.GetRenderTargets(_boundTarget);
         return (RenderTarget2D)_boundTarget[0].RenderTarget;
+    }
+
+    // Pixels handed over to the GPU are garbage from then on, big enough to keep the process large until
+    // the heap happens to grow; a background collection gives them back after a new screen's uploads.
+    private void CollectHandedOverPixels()
+    {
+        if (_handedOverBytes >= CollectAfterHandingOverBytes)
+        {
+            _handedOverBytes = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+    }
+
+    // The pictures a frame sends to the GPU for the first time (a new screen's) decode side by side
+    // instead of one after another.
+    private void DecodeNewPicturesAhead(Engine engine, IReadOnlyList<SpriteRenderer> sprites)
+    {
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            DecodeAheadIfNew(engine, sprites[i].Sprite!.Texture);
+        }
+        var commands = engine.Gui.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            DecodeAheadIfNew(engine, commands[i].Texture);
+        }
+    }
+
+    private void DecodeAheadIfNew(Engine engine, Texture texture)
+    {
+        if (texture.GpuTexture == null && texture != _backdrop?.Texture)
+        {
+            engine.Resources.DecodeAhead(texture);
+        }
+    }
+
+    // Draws the back-most layer (already known to cover the window) on its own, from its shrunk copy,
+    // when it is an opaque picture drawn unflipped and at most at its own size.
+    private bool DrawBackdrop(BackdropLayer back)
+    {
+        var placement = back.Placement;
+        if (back.Color.A < 255 || placement.Scale.X is <= 0f or > 1f || placement.Scale.Y is <= 0f or > 1f)
+        {
+            return false;
+        }
+        // Whole pixels outward, so the copy covers the window as the picture did and no edge row is left
+        // uncleared.
+        var source = placement.Source;
+        var topLeft = placement.Map(new Vector2(source.X, source.Y));
+        var bottomRight = placement.Map(new Vector2(source.Right, source.Bottom));
+        var left = (int)MathF.Floor(topLeft.X);
+        var top = (int)MathF.Floor(topLeft.Y);
+        var size = new Point(
+            Math.Min(source.Width, (int)MathF.Ceiling(bottomRight.X) - left),
+            Math.Min(source.Height, (int)MathF.Ceiling(bottomRight.Y) - top));
+        if (BackdropCopy(back.Texture, source, size) is not { } copy)
+        {
+            return false;
+        }
+        var color = back.Color;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(copy, new Rectangle(left, top, size.X, size.Y), Color.FromNonPremultiplied(color.R, color.G, color.B, 255));
+        _batch.End();
+        return true;
+    }
+
+    // The shrunk copy of the last backdrop, made again when the picture or its size changes; none when
+    // the picture lets anything through.
+    private XnaTexture? BackdropCopy(Texture texture, Rectangle source, Point size)
+    {
+        if (_backdrop is { } last && last.Texture == texture && last.Source == source && last.Size == size)
+        {
+            return last.Copy;
+        }
+        _backdrop?.Copy?.Dispose();
+        var pixels = texture.TakePixels();
+        XnaTexture? copy = null;
+        // Opaque pixels are their own premultiplied values.
+        if (IsOpaque(pixels))
+        {
+            var shrunk = AreaResample.Shrink(pixels, texture.Width, source, size.X, size.Y);
+            copy = new XnaTexture(_device, size.X, size.Y, false, SurfaceFormat.Color);
+            copy.SetData(shrunk);
+            _handedOverBytes += shrunk.Length;
+        }
+        _handedOverBytes += pixels.Length;
+        _backdrop = new Backdrop(texture, source, size, copy);
+        return copy;
     }
 
     private void DrawWorld(IReadOnlyList<SpriteRenderer> sprites, int first, Camera camera)
@@ -239,19 +348,12 @@ public sealed class SpriteBatchRenderer : IDisposable
             return uploaded;
         }
         var gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-        var pixels = texture.Pixels;
-        var premultiplied = ArrayPool<byte>.Shared.Rent(pixels.Length);
-        try
-        {
-            Premultiply(pixels, premultiplied);
-            gpu.SetData(premultiplied, 0, pixels.Length);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(premultiplied);
-        }
+        var pixels = texture.TakePixels();
+        Premultiply(pixels);
+        gpu.SetData(pixels);
         texture.GpuTexture = gpu;
         _gpuBudget.Uploaded(texture, _frame);
+        _handedOverBytes += pixels.Length;
         return gpu;
     }
 
@@ -267,15 +369,39 @@ public sealed class SpriteBatchRenderer : IDisposable
         _leavingGpu.Clear();
     }
 
-    private static void Premultiply(byte[] straight, byte[] into)
+    private static bool IsOpaque(byte[] rgba)
     {
-        for (var i = 0; i < straight.Length; i += 4)
+        for (var i = 3; i < rgba.Length; i += 4)
         {
-            var alpha = straight[i + 3];
-            into[i] = (byte)((straight[i] * alpha + 127) / 255);
-            into[i + 1] = (byte)((straight[i + 1] * alpha + 127) / 255);
-            into[i + 2] = (byte)((straight[i + 2] * alpha + 127) / 255);
-            into[i + 3] = alpha;
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // A big picture is worked on in slices side by side.
+    private static void Premultiply(byte[] rgba)
+    {
+        var slices = (rgba.Length + PremultiplySliceBytes - 1) / PremultiplySliceBytes;
+        if (slices <= 1)
+        {
+            Premultiply(rgba, 0, rgba.Length);
+            return;
+        }
+        Parallel.For(0, slices, slice =>
+            Premultiply(rgba, slice * PremultiplySliceBytes, Math.Min(rgba.Length, (slice + 1) * PremultiplySliceBytes)));
+    }
+
+    private static void Premultiply(byte[] rgba, int start, int end)
+    {
+        for (var i = start; i < end; i += 4)
+        {
+            var alpha = rgba[i + 3];
+            rgba[i] = (byte)((rgba[i] * alpha + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * alpha + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * alpha + 127) / 255);
         }
     }
 
@@ -283,6 +409,9 @@ public sealed class SpriteBatchRenderer : IDisposable
     {
         _basePicture?.Dispose();
         _topPicture?.Dispose();
+        _backdrop?.Copy?.Dispose();
         _batch.Dispose();
     }
+
+    private sealed record Backdrop(Texture Texture, Rectangle Source, Point Size, XnaTexture? Copy);
 }

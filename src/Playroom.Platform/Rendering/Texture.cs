@@ -1,10 +1,11 @@
 namespace Playroom.Platform.Rendering;
 
 // Pixels on the CPU (RGBA, straight alpha, rows top to bottom as in the file), decoded on first use so
-// start-up reads only image headers. The GPU copy is made and kept by the desktop renderer.
+// start-up reads only image headers. The GPU copy is made and kept by the desktop renderer, which takes
+// the pixels of a decoded texture for it, so a picture on the GPU is not held on the CPU as well.
 public sealed class Texture
 {
-    private Func<byte[]>? _decode;
+    private readonly Func<byte[]>? _decode;
     private byte[]? _pixels;
 
     public Texture(string name, int width, int height, Func<byte[]> decode)
@@ -35,17 +36,28 @@ public sealed class Texture
 
     public object? GpuTexture { get; set; }
 
+    public bool IsDecoded => _pixels != null;
+
     public byte[] Pixels
     {
         get
         {
-            if (_pixels == null)
-            {
-                _pixels = _decode!();
-                _decode = null;
-            }
+            _pixels ??= _decode!();
             return _pixels;
         }
+    }
+
+    // The pixels to keep elsewhere or change: handed over and forgotten when they can be decoded again
+    // (a later read decodes them anew), otherwise a copy.
+    public byte[] TakePixels()
+    {
+        if (_decode == null)
+        {
+            return (byte[])Pixels.Clone();
+        }
+        var pixels = Pixels;
+        _pixels = null;
+        return pixels;
     }
 
     // Alpha at (x, y) with y counted from the bottom row, as sprite rectangles are.

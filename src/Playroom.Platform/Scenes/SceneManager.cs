@@ -20,6 +20,9 @@ public sealed class SceneManager
 
     public int LoadsCompleted { get; private set; }
 
+    // A load was asked for and is applied at the start of the next frame.
+    public bool LoadPending => _pending != null;
+
     public event Action<ActiveScene>? Loaded;
 
     public void Register(SceneDefinition scene) => _scenes.Add(scene);

@@ -1,5 +1,6 @@
 using Playroom.Platform;
 using Playroom.Platform.Hosts;
+using Playroom.Scenes;
 
 namespace Playroom.Launch;
 
@@ -8,6 +9,14 @@ public static class DesktopHostRunner
 {
     public static void Run(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
     {
+        if (options.StartScene == null)
+        {
+            // Opening the window takes a while; the menu's pictures decode meanwhile.
+            foreach (var picture in MenuScene.FirstPictures(engine))
+            {
+                engine.Resources.DecodeAhead(picture);
+            }
+        }
         using var host = new DesktopHost(engine, new DesktopHostOptions
         {
             WindowWidth = options.WindowWidth,

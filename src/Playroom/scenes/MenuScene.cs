@@ -21,6 +21,9 @@ public sealed class MenuScene : SceneDefinition
         PicturePuzzleScene.SceneName, TapAndPopScene.SceneName, HideAndSeekScene.SceneName,
     ];
 
+    public const string Background = "backgrounds/menu";
+    public const string Floor = "floors/grass";
+
     private const int GameButtonOrder = 100;
     private const int DialogOrder = 300;
     private const float ColumnStep = 4.6f;
@@ -33,7 +36,7 @@ public sealed class MenuScene : SceneDefinition
 
     public override void Build(Engine engine)
     {
-        SceneStage.Build(engine, "backgrounds/menu", "floors/grass");
+        SceneStage.Build(engine, Background, Floor);
         SceneStage.AddFade(engine);
         var holder = engine.World.Create("MenuButtons");
         var buttons = new MenuButtons { audioSource = GameSceneShell.AddClickSound(engine, holder) };
@@ -59,9 +62,15 @@ public sealed class MenuScene : SceneDefinition
             var x = (column - (inRow - 1) / 2f) * ColumnStep;
             var y = GridCentreY + ((rows - 1) / 2f - row) * RowStep;
             var scene = games[i];
-            PictureButton.Create(engine, scene, "ui/button_" + scene.ToLowerInvariant(), new Vector3(x, y, 0f), GameButtonOrder, () => buttons.LoadScene(scene));
+            PictureButton.Create(engine, scene, ButtonPicture(scene), new Vector3(x, y, 0f), GameButtonOrder, () => buttons.LoadScene(scene));
         }
     }
+
+    // What the menu shows first, to decode while the window opens.
+    public static IEnumerable<string> FirstPictures(Engine engine) =>
+        [Background, Floor, .. GameScenes.Where(engine.Scenes.Contains).Select(ButtonPicture)];
+
+    private static string ButtonPicture(string scene) => "ui/button_" + scene.ToLowerInvariant();
 
     // A dim layer that swallows taps on the menu behind, the panel, and the yes and no buttons.
     private static SceneObject AddQuitDialog(Engine engine, MenuButtons buttons)

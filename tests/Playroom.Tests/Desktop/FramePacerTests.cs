@@ -33,6 +33,17 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void FramesBeforeTheFirstPresentedOneDoNotWaitAndTheScheduleStartsThere()
+    {
+        var pacer = new FramePacer(60);
+        Assert.Equal(TimeSpan.Zero, pacer.WaitAfterFrame(Ms(1), presented: false));
+        Assert.Equal(TimeSpan.Zero, pacer.WaitAfterFrame(Ms(2), presented: false));
+        Assert.Equal(pacer.Interval, pacer.WaitAfterFrame(Ms(40), presented: true));
+        // Once something is on screen, frames that present nothing keep the beat too.
+        Assert.Equal(pacer.Interval - Ms(3), pacer.WaitAfterFrame(Ms(40) + pacer.Interval + Ms(3), presented: false));
+    }
+
+    [Fact]
     public void AfterAStallTheScheduleRestartsInsteadOfRushingFrames()
     {
         var pacer = new FramePacer(60);

@@ -114,4 +114,26 @@ public class ScreenPlacementTests
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
     }
+
+    public static TheoryData<float, float, float, float, bool> Coverings => new()
+    {
+        // x, y, rotation, scale, covers a 1280 x 720 window
+        { 640f, 360f, 0f, 0.6f, true },
+        { 640f, 360f, 0f, 0.599f, false },
+        { 500f, 360f, 0f, 0.6f, false },
+        { 640f, 361f, 0f, 0.6f, false },
+        { 640f, 360f, 0.01f, 1f, false },
+        // Mirrored, it still lies over all of it.
+        { 640f, 360f, 0f, -1f, true },
+    };
+
+    // A 2560 x 1200 picture around its centre: at 0.6 it is exactly as high as the window.
+    [Theory]
+    [MemberData(nameof(Coverings))]
+    public void AQuadCoversTheWindowOnlyWhenUnturnedOverAllOfIt(float x, float y, float rotation, float scale, bool covers)
+    {
+        var placement = new ScreenPlacement(new Vector2(x, y), new Rectangle(0, 0, 2560, 1200), new Vector2(1280f, 600f), rotation, new Vector2(scale));
+
+        Assert.Equal(covers, placement.Covers(ScreenWidth, ScreenHeight));
+    }
 }
