@@ -50,6 +50,8 @@ public sealed class DesktopHost : Game
         {
             PreferredBackBufferWidth = options.WindowWidth,
             PreferredBackBufferHeight = options.WindowHeight,
+            // Nothing is drawn with depth or stencil.
+            PreferredDepthStencilFormat = DepthFormat.None,
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
         };
