@@ -6,31 +6,28 @@
 # menu, which the robot leaves after 1.5 s; later ticks count while that scene is the current one.
 # The software rasteriser runs on the game's own thread (LP_NUM_THREADS=0), so a draw's milliseconds are
 # the CPU time it costs; its worker threads would hide that time from the game thread's clock (set
-# LP_NUM_THREADS to see them). `bench/frames.sh [SECONDS]` prints one line; FRAMES_DISPLAY=:N picks the
-# Xvfb display.
+# LP_NUM_THREADS to see them). `bench/frames.sh [SECONDS]` prints one line.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds=${1:-20}
 size=1920x1080
 scenes=(Menu ShadowGame BlocksGame Puzzle PicturePuzzle TapAndPop HideAndSeek)
 
-command -v Xvfb >/dev/null 2>&1 || { apt-get update -qq && apt-get install -y -qq xvfb >/dev/null; }
+XVFB_SIZE=$size
+source bench/xvfb.sh
 dotnet build src/Playroom -c Release -v quiet -nologo >/dev/null
 dotnet build bench/EmptyWindow -c Release -v quiet -nologo >/dev/null
 
 export LP_NUM_THREADS=${LP_NUM_THREADS:-0}
 out=$(mktemp -d)
-display=${FRAMES_DISPLAY:-:$((90 + RANDOM % 9))}
-Xvfb "$display" -screen 0 ${size}x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null || true; rm -rf "$out"' EXIT
-sleep 1
+start_xvfb
+trap 'stop_xvfb; rm -rf "$out"' EXIT
 
 echo "frames: empty window" >&2
-DISPLAY=$display bench/EmptyWindow/bin/Release/net10.0/EmptyWindow --seconds "$seconds" --window "$size" >"$out/empty.txt"
+bench/EmptyWindow/bin/Release/net10.0/EmptyWindow --seconds "$seconds" --window "$size" >"$out/empty.txt"
 for scene in "${scenes[@]}"; do
   echo "frames: $scene" >&2
-  DISPLAY=$display src/Playroom/bin/Release/net10.0/Playroom --start-scene "$scene" --autoplay --seed 3 \
+  src/Playroom/bin/Release/net10.0/Playroom --start-scene "$scene" --autoplay --seed 3 \
     --window "$size" --seconds "$seconds" --trace "$out/$scene.jsonl" --frame-times "$out/$scene.txt" >/dev/null 2>&1
 done
 

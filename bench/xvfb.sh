@@ -1,4 +1,5 @@
-# Sourced by the desktop benchmarks: a virtual X screen of 1280x720 for real windows (software OpenGL).
+# Sourced by the desktop benchmarks: a virtual X screen for real windows (software OpenGL), 1280x720 unless
+# XVFB_SIZE=WxH says otherwise.
 # BENCH_DISPLAY=N picks the display number; by default Xvfb takes a free one. Stopped when the script exits.
 command -v Xvfb >/dev/null 2>&1 || { apt-get update -qq && apt-get install -y -qq xvfb >/dev/null; } >&2
 start_xvfb() {
@@ -6,12 +7,12 @@ start_xvfb() {
   fifo=$(mktemp -u)
   mkfifo "$fifo"
   if [ -n "${BENCH_DISPLAY:-}" ]; then
-    Xvfb ":$BENCH_DISPLAY" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+    Xvfb ":$BENCH_DISPLAY" -screen 0 "${XVFB_SIZE:-1280x720}x24" -nolisten tcp >/dev/null 2>&1 &
     XVFB_PID=$!
     DISPLAY=:$BENCH_DISPLAY
     sleep 1
   else
-    Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fifo" >/dev/null 2>&1 &
+    Xvfb -displayfd 3 -screen 0 "${XVFB_SIZE:-1280x720}x24" -nolisten tcp 3>"$fifo" >/dev/null 2>&1 &
     XVFB_PID=$!
     DISPLAY=:$(head -n1 "$fifo")
   fi
