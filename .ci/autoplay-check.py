@@ -50,6 +50,7 @@ def audio_environment(out, audio):
     conf = out / "alsoft.conf"
     if audio == "wave":
         conf.write_text(f"[general]\ndrivers = wave\n[wave]\nfile = {out / 'audio.wav'}\n", encoding="utf-8")
+        env.pop("ALSOFT_DRIVERS", None)  # It would win over the file's driver list.
     else:
         # A driver list naming no real backend: OpenAL Soft has nothing to open a device with.
         conf.write_text("[general]\ndrivers = no-such-driver\n", encoding="utf-8")
