@@ -18,6 +18,7 @@ import struct
 import subprocess
 import sys
 import time
+from collections import Counter
 from pathlib import Path
 
 GAME_SCENES = ["ShadowGame", "BlocksGame", "Puzzle", "PicturePuzzle", "TapAndPop", "HideAndSeek"]
@@ -27,6 +28,7 @@ SHOT_DELAY = 2.5
 HANG_MARGIN = 60
 MIN_COLOURS = 16
 MAX_FLAT_SHARE = 0.9
+MAX_SAME_SHARE = 0.9
 MIN_RMS = 0.003
 MIN_PEAK = 0.05
 ROUND_LINE = re.compile(r"Autoplay: round completed in (\w+) \((\d+) in all\)")
@@ -120,8 +122,8 @@ def run_game(command, env, out, seconds):
     return game.returncode, follower.shown, shots
 
 
-def xwd_colours(path):
-    """Distinct colours on an 8-pixel grid of an xwd screen dump, and the share of the commonest one."""
+def xwd_samples(path):
+    """The colours on an 8-pixel grid of an xwd screen dump."""
     data = path.read_bytes()
     fields = struct.unpack(">25I", data[:100])
     header_size, width, height = fields[0], fields[4], fields[5]
@@ -131,14 +133,35 @@ def xwd_colours(path):
     pixel_bytes = bits_per_pixel // 8
     start = header_size + ncolours * 12
     endian = "little" if byte_order == 0 else "big"
-    counts = {}
+    samples = []
     for y in range(0, height, 8):
         row = start + y * bytes_per_line
         for x in range(0, width, 8):
             at = row + x * pixel_bytes
-            pixel = int.from_bytes(data[at:at + pixel_bytes], endian) & 0xFFFFFF
-            counts[pixel] = counts.get(pixel, 0) + 1
-    return len(counts), max(counts.values()) / sum(counts.values())
+            samples.append(int.from_bytes(data[at:at + pixel_bytes], endian) & 0xFFFFFF)
+    return samples
+
+
+def check_screens(shots):
+    """Each game scene's picture has many colours, is not one flat colour and is not another scene's
+    picture left on the screen by a window that stopped drawing."""
+    bad, seen = [], {}
+    for scene in GAME_SCENES:
+        if scene not in shots:
+            bad.append(f"{scene} (left before its picture was taken)")
+            continue
+        samples = xwd_samples(shots[scene])
+        counts = Counter(samples)
+        flat = counts.most_common(1)[0][1] / len(samples)
+        same = [other for other, before in seen.items()
+                if sum(a == b for a, b in zip(samples, before)) / len(samples) > MAX_SAME_SHARE]
+        if len(counts) < MIN_COLOURS or flat > MAX_FLAT_SHARE:
+            bad.append(f"{scene} ({len(counts)} colours, {flat:.0%} one colour: {shots[scene]})")
+        elif same:
+            bad.append(f"{scene} (still the picture of {same[0]}: {shots[scene]})")
+        seen[scene] = samples
+    if bad:
+        fail(f"blank or stale screen in {', '.join(bad)}")
 
 
 def wav_levels(path):
@@ -207,16 +230,7 @@ def main():
     missing = [scene for scene in GAME_SCENES if scene not in shown]
     if missing:
         fail(f"not shown in {seconds:.0f} s: {', '.join(missing)} (shown: {shown})")
-    blank = []
-    for scene in GAME_SCENES:
-        if scene not in shots:
-            blank.append(f"{scene} (left before its picture was taken)")
-            continue
-        colours, flat = xwd_colours(shots[scene])
-        if colours < MIN_COLOURS or flat > MAX_FLAT_SHARE:
-            blank.append(f"{scene} ({colours} colours, {flat:.0%} one colour: {shots[scene]})")
-    if blank:
-        fail(f"blank screen in {', '.join(blank)}")
+    check_screens(shots)
 
     rounds = {}
     for scene, count in ROUND_LINE.findall(log):
