@@ -224,7 +224,8 @@ def main():
     seconds = game_seconds(command)
     code, shown, shots = run_game(command, audio_environment(out, audio), out, seconds)
     if code != 0:
-        fail(f"the game exited with code {code} (its standard error: {out / 'stderr.txt'})")
+        tail = (out / "stderr.txt").read_text(encoding="utf-8", errors="replace").splitlines()[-20:]
+        fail(f"the game exited with code {code}; the end of its standard error:\n" + "\n".join(tail))
     log = check_log(out)
 
     missing = [scene for scene in GAME_SCENES if scene not in shown]
