@@ -31,6 +31,8 @@ MAX_FLAT_SHARE = 0.9
 MAX_SAME_SHARE = 0.9
 MIN_RMS = 0.003
 MIN_PEAK = 0.05
+# The device writes silence too while it is open, so a short file means it stopped early.
+MIN_RECORDED_SHARE = 0.9
 ROUND_LINE = re.compile(r"Autoplay: round completed in (\w+) \((\d+) in all\)")
 NO_DEVICE_LINE = "no audio device ("
 AUDIO_MODES = {"wave": "heard through the wave writer", "none": "with no audio device"}
@@ -247,6 +249,8 @@ def main():
         rms, peak, length = wav_levels(out / "audio.wav")
         if rms < MIN_RMS or peak < MIN_PEAK:
             fail(f"the sound is silent: rms {rms:.4f} (needs {MIN_RMS}), peak {peak:.3f} (needs {MIN_PEAK})")
+        if length < seconds * MIN_RECORDED_SHARE:
+            fail(f"the wave writer recorded only {length:.0f} s of a {seconds:.0f} s run")
         sound = f"audio_rms={rms:.4f} audio_peak={peak:.3f} audio_seconds={length:.0f}"
     else:
         if not no_device:
