@@ -3,17 +3,17 @@ using Microsoft.Xna.Framework;
 using Playroom.Games.HideAndSeek;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
+using Playroom.Platform.Rendering;
 using Playroom.Scenes;
 
 namespace Playroom.Autoplay;
 
-// Hide-and-seek asks nothing of the child: the robot watches a full sweep, taps each baby as it peeks
-// in, as a child would (the game does not answer), then goes home.
+// Hide-and-seek asks nothing of the child: the robot taps each baby as it peeks in, and once it has
+// found every one of them (a full sweep), goes home.
 public sealed class HideAndSeekPlayer : IScenePlayer
 {
-    private const float WatchSeconds = 30f;
     private const float LookSeconds = 0.25f;
-    private const float HomeWaitSeconds = 0.5f;
+    private const float GoodbyeSeconds = 0.5f;
 
     // A baby this far from its hiding place is peeking; its tap point stays this far inside the view.
     private const float PeekingDistance = 0.3f;
@@ -21,33 +21,38 @@ public sealed class HideAndSeekPlayer : IScenePlayer
 
     private static readonly string[] Buttons = ["home", "next"];
 
-    private SceneObject? _lastTapped;
+    private readonly HashSet<SceneObject> _found = new();
 
     public bool Plays(string sceneName) => sceneName == HideAndSeekScene.SceneName;
 
+    public void BeginScene() => _found.Clear();
+
     public void PlayNext(AutoplayContext context)
     {
-        var world = context.Engine.World;
-        if (context.SecondsInScene >= WatchSeconds && context.TapObject(world.Find("home")))
+        var round = context.Engine.World.FindComponent<GameHidenSeek>();
+        if (round != null && _found.Count >= round.posCount && round.posCount > 0)
         {
-            context.Robot.Wait(HomeWaitSeconds);
+            context.CompleteRound();
+        }
+        if (context.RoundDone || context.Overstayed)
+        {
+            context.CelebrateThenGoHome(GoodbyeSeconds);
             return;
         }
-        var round = world.FindComponent<GameHidenSeek>();
-        var peeker = round == null ? null : FindPeeking(round);
-        if (peeker != null && peeker != _lastTapped && PointOn(context, peeker) is { } point)
+        if (round != null && FindPeeking(round) is { } peeker && PointOn(context, peeker) is { } point)
         {
             context.Robot.Tap(point);
-            _lastTapped = peeker;
+            _found.Add(peeker);
         }
         context.Robot.Wait(LookSeconds);
     }
 
-    private static SceneObject? FindPeeking(GameHidenSeek round)
+    // The first baby out of its hiding place not found yet.
+    private SceneObject? FindPeeking(GameHidenSeek round)
     {
         foreach (var baby in round.baby)
         {
-            if (baby == null || !int.TryParse(baby.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var place))
+            if (baby == null || _found.Contains(baby) || !int.TryParse(baby.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var place))
             {
                 continue;
             }
@@ -59,7 +64,8 @@ public sealed class HideAndSeekPlayer : IScenePlayer
         return null;
     }
 
-    // The part of the baby inside the view, unless a button is there.
+    // A point of the baby inside the view and off the buttons: near its look's middle, else towards
+    // one side of the part that shows (a baby peeking in next to a button).
     private static Vector2? PointOn(AutoplayContext context, SceneObject baby)
     {
         var camera = context.Engine.MainCamera;
@@ -67,18 +73,39 @@ public sealed class HideAndSeekPlayer : IScenePlayer
         {
             return null;
         }
-        var look = (baby.FindChild(GameHidenSeek.LookChild) ?? baby).Transform.Position;
-        var centre = camera.Transform.Position;
-        var point = new Vector2(
-            Math.Clamp(look.X, centre.X - camera.HalfWidth + EdgeInset, centre.X + camera.HalfWidth - EdgeInset),
-            Math.Clamp(look.Y, centre.Y - camera.OrthographicSize + EdgeInset, centre.Y + camera.OrthographicSize - EdgeInset));
+        var look = baby.FindChild(GameHidenSeek.LookChild) ?? baby;
+        var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var inset = new Vector2(camera.HalfWidth - EdgeInset, camera.OrthographicSize - EdgeInset);
+        var bounds = look.GetComponent<SpriteRenderer>()?.Bounds ?? new Bounds(Flat(look.Transform.Position), Vector2.Zero);
+        // The part that shows, kept inside the view even when the sprite lies wholly outside it.
+        var min = Vector2.Clamp(bounds.Min, centre - inset, centre + inset);
+        var max = Vector2.Clamp(bounds.Max, centre - inset, centre + inset);
+        var middle = Vector2.Clamp(Flat(look.Transform.Position), centre - inset, centre + inset);
+        ReadOnlySpan<Vector2> candidates =
+        [
+            middle, new(middle.X, min.Y), new(middle.X, max.Y), new(min.X, middle.Y), new(max.X, middle.Y),
+        ];
+        foreach (var point in candidates)
+        {
+            if (!OnButton(context, point))
+            {
+                return point;
+            }
+        }
+        return null;
+    }
+
+    private static bool OnButton(AutoplayContext context, Vector2 point)
+    {
         foreach (var name in Buttons)
         {
             if (context.Engine.World.Find(name)?.GetComponent<Collider2D>() is { IsLive: true } button && button.OverlapPoint(point))
             {
-                return null;
+                return true;
             }
         }
-        return point;
+        return false;
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

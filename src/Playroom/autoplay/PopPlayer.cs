@@ -3,31 +3,34 @@ using Playroom.Scenes;
 namespace Playroom.Autoplay;
 
 // Tap-and-pop: taps the launched objects that are well inside the view, the oldest first, as a child
-// would chase them; after a number of rounds it goes home so the demo moves on to the other games.
+// would chase them. The game asks for nothing and simply launches afresh every 12 s, so a round is a
+// child's handful of pops; then home.
 public sealed class PopPlayer : IScenePlayer
 {
-    private const float HomePause = 0.6f;
+    public const int PopsPerRound = 8;
     private const float LookPause = 0.2f;
-    private const int RoundsBeforeHome = 10;
 
-    private int _rounds;
+    private int _pops;
 
     public bool Plays(string sceneName) => sceneName == TapAndPopScene.SceneName;
 
-    public void BeginScene() => _rounds++;
-
     public void PlayNext(AutoplayContext context)
     {
-        var engine = context.Engine;
-        if (_rounds > RoundsBeforeHome && context.TapObject(engine.World.Find("home")))
+        if (_pops >= PopsPerRound)
         {
-            _rounds = 0;
-            context.Robot.Wait(HomePause);
+            context.CompleteRound();
+        }
+        if (context.RoundDone || context.Overstayed)
+        {
+            _pops = 0;
+            context.GoHome();
             return;
         }
-        if (!PopTargets.TapOne(context))
+        if (PopTargets.TapOne(context))
         {
-            context.Robot.Wait(LookPause);
+            _pops++;
+            return;
         }
+        context.Robot.Wait(LookPause);
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Playroom.Games.Puzzle;
+using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 using Playroom.Scenes;
@@ -7,8 +8,8 @@ using Playroom.Scenes;
 namespace Playroom.Autoplay;
 
 // Both jigsaws: drag each resting piece onto the assembly point, now and then letting go halfway so it
-// flies back with a word of encouragement. After a finished picture, a few pops of the celebration,
-// then another round, and after a few, home to the menu.
+// flies back with a word of encouragement. Once every piece is back, a look at the finished picture and
+// a few pops of the celebration, then home.
 public sealed class PuzzlePlayer : IScenePlayer
 {
     private const double EarlyReleaseChance = 0.25;
@@ -17,50 +18,62 @@ public sealed class PuzzlePlayer : IScenePlayer
     private const float DragSeconds = 0.7f;
     private const float PauseSeconds = 0.4f;
     private const float ReturnSeconds = 0.8f;
-    private const float AdmireSeconds = 3f;
-    private const float CelebrationSeconds = 7f;
-    private const int RoundsBeforeHome = 3;
-    // A round with no picture to break never starts; leave it.
-    private const float NothingToDoSeconds = 20f;
+    // The falling picture's round sends up its celebration 1.5 s after the last piece.
+    private const float CelebrationSeconds = 4f;
+    // The divider reloads its scene 1.5 s after the last piece; home before that, or soon after.
+    private const float AdmireSeconds = 0.4f;
 
     private Random? _random;
-    private int _roundsFinished;
-    private bool _finishSeen;
-    private double _finishedAt;
+    private bool _missedLast;
 
     public bool Plays(string sceneName) => sceneName is PuzzleScene.SceneName or PicturePuzzleScene.SceneName;
-
-    public void BeginScene() => _finishSeen = false;
 
     public void PlayNext(AutoplayContext context)
     {
         _random ??= context.Engine.Random.CreateSystemRandom();
         var world = context.Engine.World;
-        var pieces = world.Objects
-            .Where(o => o.ActiveInHierarchy && !o.IsDestroyed && o.GetComponent<PuzzleDraggable>() != null)
-            .ToArray();
-        var resting = Array.Find(pieces, p => p.GetComponent<BoxCollider2D>() is { IsLive: true } && !context.Engine.Tweens.IsTweening(p));
-        if (resting != null)
-        {
-            Drag(context, resting.GetComponent<SpriteRenderer>()!.Bounds.Center);
-            return;
-        }
         if (world.FindComponent<Controller_PuzzleScene>() is { count: <= 0 } || world.FindComponent<TextureDivider>() is { count: <= 0 })
         {
-            FinishRound(context);
+            context.CompleteRound();
+        }
+        if (context.RoundDone || context.Overstayed)
+        {
+            var divider = context.Engine.Scenes.Active.Name == PicturePuzzleScene.SceneName;
+            context.CelebrateThenGoHome(divider ? AdmireSeconds : CelebrationSeconds);
             return;
         }
-        if (pieces.Length == 0 && context.SecondsInScene > NothingToDoSeconds && context.TapObject(world.Find("home")))
+        if (FindRestingPiece(context) is { } piece)
         {
+            Drag(context, piece.GetComponent<SpriteRenderer>()!.Bounds.Center);
             return;
         }
         context.Robot.Wait(PauseSeconds);
     }
 
+    // A piece that can be picked up: shown, pressable and not flying out or back.
+    private static SceneObject? FindRestingPiece(AutoplayContext context)
+    {
+        var objects = context.Engine.World.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var candidate = objects[i];
+            if (candidate.ActiveInHierarchy && !candidate.IsDestroyed
+                && candidate.GetComponent<PuzzleDraggable>() != null
+                && candidate.GetComponent<BoxCollider2D>() is { IsLive: true }
+                && !context.Engine.Tweens.IsTweening(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
     private void Drag(AutoplayContext context, Vector2 from)
     {
         var home = PuzzleDraggable.AssemblyPoint;
-        if (_random!.NextDouble() < EarlyReleaseChance && Vector2.Distance(from, home) > EarlyReleaseDistance + 0.5f)
+        // Never two misses in a row: the child learns.
+        _missedLast = !_missedLast && _random!.NextDouble() < EarlyReleaseChance && Vector2.Distance(from, home) > EarlyReleaseDistance + 0.5f;
+        if (_missedLast)
         {
             var shortOfHome = home + Vector2.Normalize(from - home) * EarlyReleaseDistance;
             context.Robot.Drag(from, shortOfHome, DragSeconds);
@@ -69,32 +82,5 @@ public sealed class PuzzlePlayer : IScenePlayer
         }
         context.Robot.Drag(from, home, DragSeconds);
         context.Robot.Wait(PauseSeconds);
-    }
-
-    // The divider reloads its scene by itself; the falling-picture round waits for the next button.
-    private void FinishRound(AutoplayContext context)
-    {
-        var divider = context.Engine.Scenes.Active.Name == PicturePuzzleScene.SceneName;
-        if (!_finishSeen)
-        {
-            _finishSeen = true;
-            _finishedAt = context.SecondsInScene;
-            _roundsFinished++;
-            context.Robot.Wait(divider ? PauseSeconds : AdmireSeconds);
-            return;
-        }
-        if (!divider && context.SecondsInScene - _finishedAt < CelebrationSeconds)
-        {
-            if (!PopTargets.TapOne(context))
-            {
-                context.Robot.Wait(PauseSeconds);
-            }
-            return;
-        }
-        var leave = _roundsFinished % RoundsBeforeHome == 0 ? "home" : divider ? null : "next";
-        if (leave == null || !context.TapObject(context.Engine.World.Find(leave)))
-        {
-            context.Robot.Wait(PauseSeconds);
-        }
     }
 }

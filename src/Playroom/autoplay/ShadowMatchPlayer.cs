@@ -7,32 +7,35 @@ using Playroom.Scenes;
 namespace Playroom.Autoplay;
 
 // Plays both shadow-matching games: drags each picture that has settled onto its shadow, now and then
-// drops one short of it (so it springs back to be tried again); once the round is won, pops a few of
-// the celebration's objects, then presses next.
+// drops one short of it (so it springs back to be tried again); once the round is won (its trigger is on),
+// pops a few of the celebration's objects, then goes home.
 public sealed class ShadowMatchPlayer : IScenePlayer
 {
     private const float DragSeconds = 0.9f;
-    private const float PauseSeconds = 0.6f;
+    private const float PauseSeconds = 0.5f;
     private const float LookSeconds = 0.3f;
-    private const float CelebrationSeconds = 6f;
-    private const float GiveUpSeconds = 60f;
+    private const float CelebrationSeconds = 3f;
+    // The second drag of every four falls short, so even a first round has its miss.
     private const int MissEvery = 4;
+    private const int MissAt = 2;
     private const float MissShare = 0.4f;
 
     private int _drags;
-    private double _celebrationStartedAt = -1;
 
     public bool Plays(string sceneName) => sceneName is ShadowGameScene.SceneName or BlocksGameScene.SceneName;
 
     public void PlayNext(AutoplayContext context)
     {
         var world = context.Engine.World;
-        if (world.Find("trigger") != null || context.SecondsInScene > GiveUpSeconds)
+        if (world.Find("trigger") != null)
         {
-            PressNext(context);
+            context.CompleteRound();
+        }
+        if (context.RoundDone || context.Overstayed)
+        {
+            context.CelebrateThenGoHome(CelebrationSeconds);
             return;
         }
-        _celebrationStartedAt = -1;
         if (FindPlayablePicture(context) is not { } picture || world.Find(picture.Name + "_shadow") is not { } shadow)
         {
             context.Robot.Wait(LookSeconds);
@@ -40,30 +43,9 @@ public sealed class ShadowMatchPlayer : IScenePlayer
         }
         var from = Flat(picture.Transform.Position);
         var onto = Flat(shadow.Transform.Position);
-        var to = ++_drags % MissEvery == 0 ? Vector2.Lerp(from, onto, MissShare) : onto;
+        var to = ++_drags % MissEvery == MissAt ? Vector2.Lerp(from, onto, MissShare) : onto;
         context.Robot.Drag(from, to, DragSeconds);
         context.Robot.Wait(PauseSeconds);
-    }
-
-    // Pops some of the celebration's objects before the next round.
-    private void PressNext(AutoplayContext context)
-    {
-        if (_celebrationStartedAt < 0)
-        {
-            _celebrationStartedAt = context.SecondsInScene;
-        }
-        if (context.SecondsInScene - _celebrationStartedAt < CelebrationSeconds)
-        {
-            if (!PopTargets.TapOne(context))
-            {
-                context.Robot.Wait(LookSeconds);
-            }
-            return;
-        }
-        if (!context.TapObject(context.Engine.World.Find("next")))
-        {
-            context.Robot.Wait(LookSeconds);
-        }
     }
 
     // A picture at rest: shown, not yet placed, not flying in or springing back.

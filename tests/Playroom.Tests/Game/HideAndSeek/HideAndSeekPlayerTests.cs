@@ -1,4 +1,5 @@
 using Playroom.Autoplay;
+using Playroom.Games.HideAndSeek;
 using Playroom.Scenes;
 using Playroom.Tests.EngineLayer;
 using Playroom.Tests.Support;
@@ -7,20 +8,31 @@ namespace Playroom.Tests.Game.HideAndSeek;
 
 public sealed class HideAndSeekPlayerTests
 {
+    // One tap per baby, each at the edge where it peeks in (the one next to the home button too), and
+    // home once all of them are found.
     [Fact]
-    public void The_robot_taps_the_babies_as_they_peek_in_then_goes_home_after_a_sweep()
+    public void The_robot_finds_every_baby_as_it_peeks_in_then_goes_home()
     {
         var engine = GameBoot.Start(TestEngine.RepositoryContent);
         engine.Scenes.RedirectOnce("Menu", HideAndSeekScene.SceneName);
         AutoplayRobot.Attach(engine);
+        var babies = 0;
 
-        var presses = TraceTests.Capture(engine, () => engine.StepSeconds(31))
+        var presses = TraceTests.Capture(engine, () =>
+            {
+                engine.StepSeconds(5);
+                babies = engine.World.FindComponent<GameHidenSeek>()!.posCount;
+                for (var frame = 0; frame < 40 * 60 && engine.Scenes.Active.Name != "Menu"; frame++)
+                {
+                    engine.StepFrames(1);
+                }
+            })
             .Where(line => line.GetProperty("ev").GetString() == "press")
             .ToList();
 
         var camera = engine.MainCamera!;
         var onBabies = presses.SkipLast(1).ToList();
-        Assert.InRange(onBabies.Count, 9, 11);
+        Assert.Equal(babies, onBabies.Count);
         Assert.All(onBabies, press =>
         {
             var x = press.GetProperty("x").GetSingle();
@@ -28,6 +40,7 @@ public sealed class HideAndSeekPlayerTests
             Assert.Equal(System.Text.Json.JsonValueKind.Null, press.GetProperty("obj").ValueKind);
             Assert.True(Math.Abs(x) > camera.HalfWidth - 1f || y > camera.OrthographicSize - 1f, $"({x}, {y}) is not at an edge");
         });
+        Assert.Contains("Autoplay: round completed in HideAndSeek (1 in all)", engine.Log.Lines);
         Assert.Equal("home", presses[^1].GetProperty("obj").GetString());
         Assert.Equal("Menu", engine.Scenes.Active.Name);
         Assert.Equal(0, engine.Log.ExceptionCount);

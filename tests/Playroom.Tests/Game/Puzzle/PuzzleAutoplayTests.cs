@@ -1,49 +1,42 @@
 using Playroom.Autoplay;
+using Playroom.Games.Puzzle;
 using Playroom.Scenes;
+using Playroom.Tests.EngineLayer;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game.Puzzle;
 
-// The robot finishes jigsaws as a child would, through the pointer only.
+// The robot finishes a jigsaw as a child would, through the pointer only, then goes home.
 public sealed class PuzzleAutoplayTests : IDisposable
 {
     private readonly FixtureContent _content = FixtureContent.Create();
 
     public void Dispose() => _content.Dispose();
 
-    [Fact]
-    public void The_robot_finishes_falling_picture_rounds_and_moves_on_to_the_next()
+    [Theory]
+    [InlineData(PuzzleScene.SceneName)]
+    [InlineData(PicturePuzzleScene.SceneName)]
+    public void The_robot_puts_every_piece_back_then_goes_home(string scene)
     {
-        var engine = PuzzleBoot.Open(_content, PuzzleScene.SceneName);
+        var engine = PuzzleBoot.Open(_content, scene);
         AutoplayRobot.Attach(engine);
-        var finished = 0;
-        var loads = engine.Scenes.LoadsCompleted;
-        var wasOn = false;
 
-        for (var frame = 0; frame < 30 * 60; frame++)
-        {
-            engine.StepFrames(1);
-            var on = engine.World.Find("trigger") != null;
-            finished += on && !wasOn ? 1 : 0;
-            wasOn = on;
-        }
+        var presses = TraceTests.Capture(engine, () =>
+            {
+                for (var frame = 0; frame < 30 * 60 && engine.Scenes.Active.Name != "Menu"; frame++)
+                {
+                    engine.StepFrames(1);
+                }
+            })
+            .Where(line => line.GetProperty("ev").GetString() == "press")
+            .Select(line => line.GetProperty("obj").GetString())
+            .ToList();
 
-        Assert.InRange(finished, 2, 10);
-        Assert.True(engine.Scenes.LoadsCompleted >= loads + 2);
-        Assert.Equal(0, engine.Log.ExceptionCount);
-    }
-
-    [Fact]
-    public void The_robot_finishes_silhouette_rounds_which_load_their_scene_again()
-    {
-        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName);
-        AutoplayRobot.Attach(engine);
-        var reloads = 0;
-        engine.Scenes.Loaded += scene => reloads += scene.Name == PicturePuzzleScene.SceneName ? 1 : 0;
-
-        engine.StepSeconds(20);
-
-        Assert.InRange(reloads, 2, 10);
+        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal($"Autoplay: round completed in {scene} (1 in all)", Assert.Single(engine.Log.Lines, line => line.StartsWith("Autoplay:", StringComparison.Ordinal)));
+        Assert.Equal("home", presses[^1]);
+        var onPieces = presses.Count(name => name != null && name.StartsWith(TextureDivider.PieceName, StringComparison.Ordinal));
+        Assert.InRange(onPieces, PuzzleCut.Pieces, 2 * PuzzleCut.Pieces);
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
 }

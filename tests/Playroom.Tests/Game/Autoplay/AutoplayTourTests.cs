@@ -1,0 +1,55 @@
+using Playroom.Autoplay;
+using Playroom.Scenes;
+using Playroom.Tests.EngineLayer;
+using Playroom.Tests.Support;
+
+namespace Playroom.Tests.Game.Autoplay;
+
+// The whole build on the real content, played by the robot alone from a cold start.
+public sealed class AutoplayTourTests
+{
+    private const string Opening = "Autoplay: opening ";
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void The_robot_plays_a_round_of_every_game_in_menu_order_and_is_back_on_the_menu_well_within_the_run(int seed)
+    {
+        var engine = GameBoot.Fresh(TestEngine.RepositoryContent, seed: seed);
+        BuildSettings.Register(engine);
+        AutoplayRobot.Attach(engine);
+        var shown = new List<(double At, string Scene)>();
+        engine.Scenes.Loaded += scene => shown.Add((engine.Clock.Now, scene.Name));
+
+        var pressed = TraceTests.Capture(engine, () =>
+            {
+                engine.Scenes.Load(0);
+                engine.StepSeconds(130);
+            })
+            .Where(line => line.GetProperty("ev").GetString() == "press")
+            .Select(line => line.GetProperty("obj").GetString())
+            .ToList();
+
+        var lines = engine.Log.Lines;
+        var opened = lines.Where(line => line.StartsWith(Opening, StringComparison.Ordinal)).Select(line => line[Opening.Length..]).ToList();
+        Assert.Equal(MenuScene.GameScenes, opened.Take(MenuScene.GameScenes.Length));
+        // One game per visit: between two menus only the game just opened is shown.
+        var visits = string.Join(" ", shown.Select(s => s.Scene)).Split("Menu", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Skip(1).ToList();
+        Assert.All(visits.Zip(opened), pair => Assert.All(pair.First.Split(' '), scene => Assert.Equal(pair.Second, scene)));
+        foreach (var game in MenuScene.GameScenes)
+        {
+            Assert.Contains($"Autoplay: round completed in {game} (1 in all)", lines);
+        }
+        // The second tour has begun, its tally counting on from the first.
+        Assert.Contains("Autoplay: round completed in ShadowGame (2 in all)", lines);
+        var afterLastGame = shown.FindIndex(s => s.Scene == HideAndSeekScene.SceneName) + 1;
+        Assert.Equal("Menu", shown[afterLastGame].Scene);
+        Assert.InRange(shown[afterLastGame].At, 0, 100);
+        // It asks to quit and thinks better of it; it never leaves the game.
+        Assert.Contains("quit", pressed);
+        Assert.Contains("no", pressed);
+        Assert.DoesNotContain("yes", pressed);
+        Assert.DoesNotContain("store", pressed);
+        Assert.Equal(0, engine.Log.ExceptionCount);
+    }
+}
