@@ -68,7 +68,7 @@ public sealed class DesktopHost : Game
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, args) => _heldKeys.Remove(args.Key);
         // The device takes a while to open; it opens on a worker thread while the window opens.
-        if (options.UseAudioDevice && engine.Audio.IsSilent)
+        if (options.UseAudioDevice)
         {
             _audioDevice = Task.Run(OpenAudioDevice);
         }
@@ -77,6 +77,7 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        _options.WhileWindowOpens?.GetAwaiter().GetResult();
         _renderer = new SpriteBatchRenderer(GraphicsDevice);
         _sdl = new SdlWindow();
         SetWindowIcon();
@@ -86,7 +87,7 @@ public sealed class DesktopHost : Game
             _mouse = new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform);
             _engine.Pointer.Source = _mouse;
         }
-        if (_audioDevice != null)
+        if (_audioDevice != null && _engine.Audio.IsSilent)
         {
             UseAudioDevice(_audioDevice.GetAwaiter().GetResult());
         }
