@@ -126,6 +126,10 @@ public sealed class DesktopHost : Game
         _updateEnd = Stopwatch.GetTimestamp();
         if (!_drawPending)
         {
+            if (_engine.Scenes.LoadPending)
+            {
+                _renderer!.ShrinkBackdropAhead(_engine);
+            }
             SuppressDraw();
             CloseFrame(presented: false);
         }
