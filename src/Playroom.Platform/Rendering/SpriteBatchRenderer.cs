@@ -65,6 +65,7 @@ public sealed class SpriteBatchRenderer : IDisposable
             CollectVisibleParticles(engine.Rendering);
             sprites = engine.Rendering.DrawOrder(camera);
             DecodeNewPicturesAhead(engine, sprites);
+            UploadNewPictures(sprites, engine.Gui);
             first = PrepareBackdrop(sprites, camera, clear);
         }
         // The window has no use for depth or stencil, and a backdrop covers every pixel.
@@ -239,6 +240,30 @@ public sealed class SpriteBatchRenderer : IDisposable
         for (var i = 0; i < commands.Count; i++)
         {
             DecodeAheadIfNew(engine, commands[i].Texture);
+        }
+    }
+
+    // Before the backdrop is drawn, so a copy still being shrunk ahead has the while to finish. The
+    // back-most sprite is left to the backdrop, which may draw it from a copy instead.
+    private void UploadNewPictures(IReadOnlyList<SpriteRenderer> sprites, Gui gui)
+    {
+        for (var i = 1; i < sprites.Count; i++)
+        {
+            UploadIfNew(sprites[i].Sprite!.Texture, sprites[i].Color);
+        }
+        var commands = gui.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            UploadIfNew(commands[i].Texture, commands[i].Color);
+        }
+    }
+
+    // What a draw would upload: a picture not invisible.
+    private void UploadIfNew(Texture texture, Color color)
+    {
+        if (color.A > 0 && texture.GpuTexture == null)
+        {
+            GpuTextureOf(texture);
         }
     }
 
