@@ -11,17 +11,22 @@ public sealed class EventTrace : IDisposable
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Stream _stream;
-    private readonly Utf8JsonWriter _json;
     private readonly Func<(double Time, long Frame)> _now;
-    private readonly double _wallAtStart;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private readonly Task<(Utf8JsonWriter Json, double WallAtStart)> _setUp;
+    private Utf8JsonWriter? _json;
+    private double _wallAtStart;
 
+    // Early in a process the JSON writer and the process's start time take a while to get; they are got
+    // on a worker thread until the first event, against the clock read now, as the stopwatch starts.
     public EventTrace(Stream stream, Func<(double Time, long Frame)> now)
     {
         _stream = stream;
-        _json = new Utf8JsonWriter(stream, WriterOptions);
         _now = now;
-        _wallAtStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var startedUtc = DateTime.UtcNow;
+        _setUp = Task.Run(() => (
+            new Utf8JsonWriter(stream, WriterOptions),
+            (startedUtc - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds));
     }
 
     public void Scene(string name, int index) => Write("scene", w =>
@@ -96,10 +101,15 @@ public sealed class EventTrace : IDisposable
 
     private void Write(string ev, Action<Utf8JsonWriter> fields)
     {
+        var wall = _wall.Elapsed.TotalMilliseconds;
+        if (_json == null)
+        {
+            (_json, _wallAtStart) = _setUp.GetAwaiter().GetResult();
+        }
         var (time, frame) = _now();
         _json.WriteStartObject();
         _json.WriteNumber("t", Math.Round(time, 3));
-        _json.WriteNumber("wall", Math.Round(_wallAtStart + _wall.Elapsed.TotalMilliseconds, 1));
+        _json.WriteNumber("wall", Math.Round(_wallAtStart + wall, 1));
         _json.WriteNumber("frame", frame);
         _json.WriteString("ev", ev);
         fields(_json);
@@ -112,7 +122,7 @@ public sealed class EventTrace : IDisposable
 
     public void Dispose()
     {
-        _json.Dispose();
+        (_json ?? _setUp.GetAwaiter().GetResult().Json).Dispose();
         _stream.Dispose();
     }
 }

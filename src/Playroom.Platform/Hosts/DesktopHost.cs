@@ -29,6 +29,7 @@ public sealed class DesktopHost : Game
     private readonly HashSet<Keys> _heldKeys = new();
     private readonly List<string> _dueScreenshots = new();
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
+    private readonly Task<string?>? _audioDevice;
     private SpriteBatchRenderer? _renderer;
     private SdlWindow? _sdl;
     private MousePointerSource? _mouse;
@@ -66,11 +67,17 @@ public sealed class DesktopHost : Game
         Window.Title = Title;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, args) => _heldKeys.Remove(args.Key);
+        // The device takes a while to open; it opens on a worker thread while the window opens.
+        if (options.UseAudioDevice)
+        {
+            _audioDevice = Task.Run(OpenAudioDevice);
+        }
     }
 
     protected override void Initialize()
     {
         base.Initialize();
+        _options.WhileWindowOpens?.GetAwaiter().GetResult();
         _renderer = new SpriteBatchRenderer(GraphicsDevice);
         _sdl = new SdlWindow();
         SetWindowIcon();
@@ -80,9 +87,9 @@ public sealed class DesktopHost : Game
             _mouse = new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform);
             _engine.Pointer.Source = _mouse;
         }
-        if (_options.UseAudioDevice && _engine.Audio.IsSilent)
+        if (_audioDevice != null && _engine.Audio.IsSilent)
         {
-            UseAudioDevice();
+            UseAudioDevice(_audioDevice.GetAwaiter().GetResult());
         }
         _lastTick = _stopwatch.Elapsed;
     }
@@ -119,6 +126,10 @@ public sealed class DesktopHost : Game
         _updateEnd = Stopwatch.GetTimestamp();
         if (!_drawPending)
         {
+            if (_engine.Scenes.LoadPending)
+            {
+                _renderer!.ShrinkBackdropAhead(_engine);
+            }
             SuppressDraw();
             CloseFrame(presented: false);
         }
@@ -238,16 +249,26 @@ public sealed class DesktopHost : Game
         }
     }
 
-    private void UseAudioDevice()
+    // What went wrong, or null when the device is open. Touches only MonoGame's audio, not the engine.
+    private static string? OpenAudioDevice()
     {
-        _engine.Audio.UseBackend(new MonoGameAudioBackend(_engine.Log));
         try
         {
             MonoGameAudioBackend.OpenDevice();
+            return null;
         }
         catch (Exception exception)
         {
-            _engine.Audio.GoSilent(exception.Message);
+            return exception.Message;
+        }
+    }
+
+    private void UseAudioDevice(string? failure)
+    {
+        _engine.Audio.UseBackend(new MonoGameAudioBackend(_engine.Log));
+        if (failure != null)
+        {
+            _engine.Audio.GoSilent(failure);
         }
     }
 

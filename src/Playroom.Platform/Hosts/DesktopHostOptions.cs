@@ -19,4 +19,8 @@ public sealed record DesktopHostOptions
 
     // Told the update and draw time of every tick; null measures nothing.
     public IFrameTimeSink? FrameTimes { get; init; }
+
+    // Work on other threads that may use the engine while the window opens (loading ahead); the host
+    // waits for it before it first touches the engine itself.
+    public Task? WhileWindowOpens { get; init; }
 }

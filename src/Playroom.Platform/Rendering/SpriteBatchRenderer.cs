@@ -16,6 +16,8 @@ namespace Playroom.Platform.Rendering;
 // When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
 // pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
 // a software rasteriser a fraction of filtering and blending a big stretched background every frame.
+// A frame left undrawn for a scene load has its shrunk copy made on a worker thread, since scenes often
+// share their background: the next scene's first draw takes it if it is the copy that draw wants.
 public sealed class SpriteBatchRenderer : IDisposable
 {
     private const int DotSize = 64;
@@ -42,6 +44,7 @@ public sealed class SpriteBatchRenderer : IDisposable
     private long _frame;
     private long _handedOverBytes;
     private Backdrop? _backdrop;
+    private BackdropAhead? _backdropAhead;
 
     public SpriteBatchRenderer(GraphicsDevice device)
     {
@@ -62,6 +65,7 @@ public sealed class SpriteBatchRenderer : IDisposable
             CollectVisibleParticles(engine.Rendering);
             sprites = engine.Rendering.DrawOrder(camera);
             DecodeNewPicturesAhead(engine, sprites);
+            UploadNewPictures(sprites, engine.Gui);
             first = PrepareBackdrop(sprites, camera, clear);
         }
         // The window has no use for depth or stencil, and a backdrop covers every pixel.
@@ -89,6 +93,39 @@ public sealed class SpriteBatchRenderer : IDisposable
 
     private void BeginBatch() =>
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+    // For a frame that is not drawn because a scene loads next.
+    public void ShrinkBackdropAhead(Engine engine)
+    {
+        if (engine.MainCamera is not { } camera)
+        {
+            return;
+        }
+        CollectVisibleParticles(engine.Rendering);
+        var sprites = engine.Rendering.DrawOrder(camera);
+        var width = _device.PresentationParameters.BackBufferWidth;
+        var height = _device.PresentationParameters.BackBufferHeight;
+        if (sprites.Count == 0 || width <= 0 || height <= 0 || (_particles.Count > 0 && _particles[0].SortingOrder < sprites[0].SortingOrder))
+        {
+            return;
+        }
+        var back = sprites[0];
+        var placement = ScreenPlacement.OfSprite(back, camera);
+        if (!placement.Covers(width, height) || AreaOf(new BackdropLayer(back.Sprite!.Texture, placement, back.Color)) is not { } area)
+        {
+            return;
+        }
+        var texture = back.Sprite.Texture;
+        if ((_backdrop is { } made && made.Texture == texture && made.Source == area.Source && made.Size == area.Destination.Size)
+            || (_backdropAhead is { } ahead && ahead.Texture == texture && ahead.Source == area.Source && ahead.Size == area.Destination.Size))
+        {
+            return;
+        }
+        var pixels = texture.TakePixels();
+        _handedOverBytes += pixels.Length;
+        var size = area.Destination.Size;
+        _backdropAhead = new BackdropAhead(texture, area.Source, size, Task.Run(() => ShrinkIfOpaque(pixels, texture.Width, area.Source, size)));
+    }
 
     // Pixel for pixel over the whole target.
     private void Copy(RenderTarget2D picture)
@@ -206,6 +243,30 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
     }
 
+    // Before the backdrop is drawn, so a copy still being shrunk ahead has the while to finish. The
+    // back-most sprite is left to the backdrop, which may draw it from a copy instead.
+    private void UploadNewPictures(IReadOnlyList<SpriteRenderer> sprites, Gui gui)
+    {
+        for (var i = 1; i < sprites.Count; i++)
+        {
+            UploadIfNew(sprites[i].Sprite!.Texture, sprites[i].Color);
+        }
+        var commands = gui.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            UploadIfNew(commands[i].Texture, commands[i].Color);
+        }
+    }
+
+    // What a draw would upload: a picture not invisible.
+    private void UploadIfNew(Texture texture, Color color)
+    {
+        if (color.A > 0 && texture.GpuTexture == null)
+        {
+            GpuTextureOf(texture);
+        }
+    }
+
     private void DecodeAheadIfNew(Engine engine, Texture texture)
     {
         if (texture.GpuTexture == null && texture != _backdrop?.Texture)
@@ -218,30 +279,35 @@ public sealed class SpriteBatchRenderer : IDisposable
     // when it is an opaque picture drawn unflipped and at most at its own size.
     private bool DrawBackdrop(BackdropLayer back)
     {
-        var placement = back.Placement;
-        if (back.Color.A < 255 || placement.Scale.X is <= 0f or > 1f || placement.Scale.Y is <= 0f or > 1f)
-        {
-            return false;
-        }
-        // Whole pixels outward, so the copy covers the window as the picture did and no edge row is left
-        // uncleared.
-        var source = placement.Source;
-        var topLeft = placement.Map(new Vector2(source.X, source.Y));
-        var bottomRight = placement.Map(new Vector2(source.Right, source.Bottom));
-        var left = (int)MathF.Floor(topLeft.X);
-        var top = (int)MathF.Floor(topLeft.Y);
-        var size = new Point(
-            Math.Min(source.Width, (int)MathF.Ceiling(bottomRight.X) - left),
-            Math.Min(source.Height, (int)MathF.Ceiling(bottomRight.Y) - top));
-        if (BackdropCopy(back.Texture, source, size) is not { } copy)
+        if (AreaOf(back) is not { } area || BackdropCopy(back.Texture, area.Source, area.Destination.Size) is not { } copy)
         {
             return false;
         }
         var color = back.Color;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(copy, new Rectangle(left, top, size.X, size.Y), Color.FromNonPremultiplied(color.R, color.G, color.B, 255));
+        _batch.Draw(copy, area.Destination, Color.FromNonPremultiplied(color.R, color.G, color.B, 255));
         _batch.End();
         return true;
+    }
+
+    // Where a backdrop layer's copy goes, when it is an opaque picture drawn unflipped and at most at its
+    // own size; whole pixels outward, so the copy covers the window as the picture did and no edge row is
+    // left uncleared.
+    private static BackdropArea? AreaOf(BackdropLayer back)
+    {
+        var placement = back.Placement;
+        if (back.Color.A < 255 || placement.Scale.X is <= 0f or > 1f || placement.Scale.Y is <= 0f or > 1f)
+        {
+            return null;
+        }
+        var source = placement.Source;
+        var topLeft = placement.Map(new Vector2(source.X, source.Y));
+        var bottomRight = placement.Map(new Vector2(source.Right, source.Bottom));
+        var left = (int)MathF.Floor(topLeft.X);
+        var top = (int)MathF.Floor(topLeft.Y);
+        var width = Math.Min(source.Width, (int)MathF.Ceiling(bottomRight.X) - left);
+        var height = Math.Min(source.Height, (int)MathF.Ceiling(bottomRight.Y) - top);
+        return new BackdropArea(source, new Rectangle(left, top, width, height));
     }
 
     // The shrunk copy of the last backdrop, made again when the picture or its size changes; none when
@@ -253,20 +319,35 @@ public sealed class SpriteBatchRenderer : IDisposable
             return last.Copy;
         }
         _backdrop?.Copy?.Dispose();
-        var pixels = texture.TakePixels();
+        var shrunk = TakeShrunk(texture, source, size);
         XnaTexture? copy = null;
-        // Opaque pixels are their own premultiplied values.
-        if (IsOpaque(pixels))
+        if (shrunk != null)
         {
-            var shrunk = AreaResample.Shrink(pixels, texture.Width, source, size.X, size.Y);
             copy = new XnaTexture(_device, size.X, size.Y, false, SurfaceFormat.Color);
             copy.SetData(shrunk);
             _handedOverBytes += shrunk.Length;
         }
-        _handedOverBytes += pixels.Length;
         _backdrop = new Backdrop(texture, source, size, copy);
         return copy;
     }
+
+    // The copy made ahead when it is this one; any other made ahead is of no more use.
+    private byte[]? TakeShrunk(Texture texture, Rectangle source, Point size)
+    {
+        var ahead = _backdropAhead;
+        _backdropAhead = null;
+        if (ahead != null && ahead.Texture == texture && ahead.Source == source && ahead.Size == size)
+        {
+            return ahead.Shrunk.GetAwaiter().GetResult();
+        }
+        var pixels = texture.TakePixels();
+        _handedOverBytes += pixels.Length;
+        return ShrinkIfOpaque(pixels, texture.Width, source, size);
+    }
+
+    // Opaque pixels are their own premultiplied values. Touches nothing but the pixels given.
+    private static byte[]? ShrinkIfOpaque(byte[] pixels, int width, Rectangle source, Point size) =>
+        IsOpaque(pixels) ? AreaResample.Shrink(pixels, width, source, size.X, size.Y) : null;
 
     private void DrawWorld(IReadOnlyList<SpriteRenderer> sprites, int first, Camera camera)
     {
@@ -414,4 +495,8 @@ public sealed class SpriteBatchRenderer : IDisposable
     }
 
     private sealed record Backdrop(Texture Texture, Rectangle Source, Point Size, XnaTexture? Copy);
+
+    private sealed record BackdropAhead(Texture Texture, Rectangle Source, Point Size, Task<byte[]?> Shrunk);
+
+    private readonly record struct BackdropArea(Rectangle Source, Rectangle Destination);
 }

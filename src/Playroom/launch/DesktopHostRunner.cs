@@ -1,6 +1,7 @@
 using Playroom.Platform;
 using Playroom.Platform.Hosts;
 using Playroom.Scenes;
+using Playroom.Startup;
 
 namespace Playroom.Launch;
 
@@ -9,14 +10,8 @@ public static class DesktopHostRunner
 {
     public static void Run(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
     {
-        if (options.StartScene == null)
-        {
-            // Opening the window takes a while; the menu's pictures decode meanwhile.
-            foreach (var picture in MenuScene.FirstPictures(engine))
-            {
-                engine.Resources.DecodeAhead(picture);
-            }
-        }
+        // Opening the window takes a while; start-up's content loads meanwhile.
+        var loadingAhead = Task.Run(() => LoadAhead(engine, options));
         using var host = new DesktopHost(engine, new DesktopHostOptions
         {
             WindowWidth = options.WindowWidth,
@@ -25,7 +20,22 @@ public static class DesktopHostRunner
             QuitAfterSeconds = options.Seconds,
             Screenshots = options.Screenshots,
             FrameTimes = frameTimes,
+            WhileWindowOpens = loadingAhead,
         });
         host.Run();
+    }
+
+    // The engine is this thread's alone until the host waits for it.
+    private static void LoadAhead(Engine engine, LaunchOptions options)
+    {
+        if (options.StartScene == null)
+        {
+            foreach (var picture in MenuScene.FirstPictures(engine))
+            {
+                engine.Resources.DecodeAhead(picture);
+            }
+        }
+        InitializingScene.LoadAhead(engine);
+        DataFeed.WarmUp();
     }
 }

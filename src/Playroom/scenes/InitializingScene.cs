@@ -1,5 +1,6 @@
 using Playroom.Platform;
 using Playroom.Platform.Audio;
+using Playroom.Platform.Content;
 using Playroom.Platform.Scenes;
 using Playroom.Presentation;
 using Playroom.Startup;
@@ -23,24 +24,35 @@ public sealed class InitializingScene : SceneDefinition
         AddVoice(engine);
     }
 
-    // Every picture of the animals folder that is not a shadow, in ordinal order of its name, with
-    // its shadow, spoken name and sound; a missing file is an empty entry.
+    // Reads what the scene loads before it is built (its files' headers), so building it takes the
+    // loaded content; on a worker thread while nothing else uses the engine.
+    public static void LoadAhead(Engine engine)
+    {
+        LoadCatalogueContent(engine.Resources, CataloguePictures(engine.Resources));
+        LoadVoice(engine);
+    }
+
     private static void AddCatalogueContent(Engine engine)
     {
-        var resources = engine.Resources;
-        var pictures = resources.List(AnimalsFolder, ".png")
+        var pictures = CataloguePictures(engine.Resources);
+        ReportFolderAgainstCatalogue(engine, pictures);
+        engine.World.Create("Initializing").AddComponent(LoadCatalogueContent(engine.Resources, pictures));
+    }
+
+    // Every picture of the animals folder that is not a shadow, in ordinal order of its name.
+    private static string[] CataloguePictures(Resources resources) =>
+        resources.List(AnimalsFolder, ".png")
             .Where(path => !path.EndsWith(ShadowSuffix, StringComparison.Ordinal))
             .ToArray();
-        ReportFolderAgainstCatalogue(engine, pictures);
-        var script = new InitializingScript
-        {
-            animals_sprites = Array.ConvertAll(pictures, resources.LoadSprite),
-            animals_shadows = Array.ConvertAll(pictures, path => resources.LoadSprite(path + ShadowSuffix)),
-            animalNameAudio = Array.ConvertAll(pictures, path => resources.LoadClip(path + "_name")),
-            animalSoundAudio = Array.ConvertAll(pictures, path => resources.LoadClip(path + "_sound")),
-        };
-        engine.World.Create("Initializing").AddComponent(script);
-    }
+
+    // Each picture with its shadow, spoken name and sound; a missing file is an empty entry.
+    private static InitializingScript LoadCatalogueContent(Resources resources, string[] pictures) => new()
+    {
+        animals_sprites = Array.ConvertAll(pictures, resources.LoadSprite),
+        animals_shadows = Array.ConvertAll(pictures, path => resources.LoadSprite(path + ShadowSuffix)),
+        animalNameAudio = Array.ConvertAll(pictures, path => resources.LoadClip(path + "_name")),
+        animalSoundAudio = Array.ConvertAll(pictures, path => resources.LoadClip(path + "_sound")),
+    };
 
     // The catalogue takes the pictures in the folder as they come; the log names each catalogue animal
     // without a picture and each picture of an animal the catalogue does not know.
@@ -62,12 +74,14 @@ public sealed class InitializingScene : SceneDefinition
     {
         var voice = engine.World.Create("AudioObject");
         voice.AddComponent<AudioSource>();
-        voice.AddComponent(new AudioObjectScript
-        {
-            appreciate = LoadNumbered(engine, "appreciate/appreciate_", PraiseClips),
-            encourage = LoadNumbered(engine, "encourage/encourage_", EncouragementClips),
-        });
+        voice.AddComponent(LoadVoice(engine));
     }
+
+    private static AudioObjectScript LoadVoice(Engine engine) => new()
+    {
+        appreciate = LoadNumbered(engine, "appreciate/appreciate_", PraiseClips),
+        encourage = LoadNumbered(engine, "encourage/encourage_", EncouragementClips),
+    };
 
     private static AudioClip?[] LoadNumbered(Engine engine, string prefix, int count)
     {

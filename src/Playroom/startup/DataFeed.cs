@@ -34,7 +34,7 @@ public static class DataFeed
     {
         if (data_table.Columns.Count == 0)
         {
-            AddColumns();
+            AddColumns(data_table);
         }
         ReportShortArray(nameof(animalSprites), animalSprites.Length);
         ReportShortArray(nameof(animalShadows), animalShadows.Length);
@@ -79,16 +79,33 @@ public static class DataFeed
         }
     }
 
+    // System.Data takes a while to get going in a process; a throwaway table built and searched as the
+    // catalogue is, on a worker thread early on, takes that wait off the start-up.
+    public static void WarmUp()
+    {
+        var table = new DataTable();
+        AddColumns(table);
+        var row = table.NewRow();
+        row[0] = "";
+        row[1] = false;
+        row[6] = false;
+        table.Rows.Add(row);
+        foreach (var found in table.Select("1=1"))
+        {
+            _ = found.IsNull(2);
+        }
+    }
+
     // Tests start each run from the class-level state of a fresh process.
     internal static void ResetForTests() => data_table = new DataTable();
 
-    private static void AddColumns()
+    private static void AddColumns(DataTable table)
     {
         foreach (var name in Attributes)
         {
-            data_table.Columns.Add(name);
+            table.Columns.Add(name);
         }
-        var columns = data_table.Columns;
+        var columns = table.Columns;
         columns[1].DataType = typeof(bool);
         columns[2].DataType = typeof(Sprite);
         columns[3].DataType = typeof(Sprite);
