@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -16,14 +17,19 @@ namespace Playroom.Platform.Rendering;
 // When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
 // pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
 // a software rasteriser a fraction of filtering and blending a big stretched background every frame.
+// Those pictures pay only while frames are drawn: a screen left still gives them back until it moves.
 public sealed class SpriteBatchRenderer : IDisposable
 {
+    // MonoGame deletes a disposed GL object only as later frames are presented.
+    public const int PresentsToDeleteReleased = 3;
+
     private const int DotSize = 64;
     // Several scenes' pictures; the whole content would take about three times as much.
     private const long GpuBudgetBytes = 128L * 1024 * 1024;
     // A whole number of pixels.
     private const int PremultiplySliceBytes = 1 << 20;
     private const long CollectAfterHandingOverBytes = 4 << 20;
+    private static readonly TimeSpan StillBeforeReleasing = TimeSpan.FromSeconds(2);
 
     private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
@@ -41,6 +47,8 @@ public sealed class SpriteBatchRenderer : IDisposable
     private Color _backdropClear;
     private long _frame;
     private long _handedOverBytes;
+    private long _lastDrawnAt;
+    private int _framesWithoutPictures;
     private Backdrop? _backdrop;
 
     public SpriteBatchRenderer(GraphicsDevice device)
@@ -85,6 +93,24 @@ public sealed class SpriteBatchRenderer : IDisposable
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
         CollectHandedOverPixels();
+        _lastDrawnAt = Stopwatch.GetTimestamp();
+    }
+
+    // Called for a frame the host did not draw. Once nothing has been drawn for a while, the backdrop
+    // pictures go; true then, and the host is to draw PresentsToDeleteReleased frames, which make none.
+    public bool ReleasePicturesWhenStill()
+    {
+        if (_basePicture == null || Stopwatch.GetElapsedTime(_lastDrawnAt) < StillBeforeReleasing)
+        {
+            return false;
+        }
+        _backdropPlan.Reset();
+        _basePicture.Dispose();
+        _basePicture = null;
+        _topPicture?.Dispose();
+        _topPicture = null;
+        _framesWithoutPictures = PresentsToDeleteReleased;
+        return true;
     }
 
     private void BeginBatch() =>
@@ -115,6 +141,11 @@ public sealed class SpriteBatchRenderer : IDisposable
                 break;
             }
             _backdropLayers.Add(new BackdropLayer(sprites[i].Sprite!.Texture, placement, sprites[i].Color));
+        }
+        if (_framesWithoutPictures > 0)
+        {
+            _framesWithoutPictures--;
+            return 0;
         }
         if (_basePicture != null && (_basePicture.Width != width || _basePicture.Height != height || _backdropClear != clear))
         {
