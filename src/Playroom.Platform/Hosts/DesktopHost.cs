@@ -40,6 +40,7 @@ public sealed class DesktopHost : Game
     private bool _frameOpen;
     private bool _drawPending;
     private int _presentsOwed;
+    private bool _heapTrimDue;
 
     public DesktopHost(Engine engine, DesktopHostOptions options)
     {
@@ -125,18 +126,25 @@ public sealed class DesktopHost : Game
             if (_renderer?.ReleasePicturesWhenStill() == true)
             {
                 _presentsOwed = SpriteBatchRenderer.PresentsToDeleteReleased;
+                _heapTrimDue = true;
             }
             CloseFrame(presented: false);
         }
     }
 
-    // Pictures the renderer let go are deleted by the driver over the next presented frames.
+    // Pictures the renderer let go are deleted by the driver over the next presented frames; after them
+    // the memory goes back to the system.
     private void PresentReleasedPictures()
     {
         if (_presentsOwed > 0)
         {
             _presentsOwed--;
             _drawPending = true;
+        }
+        else if (_heapTrimDue)
+        {
+            _heapTrimDue = false;
+            NativeHeap.GiveBackFreePages();
         }
     }
 
