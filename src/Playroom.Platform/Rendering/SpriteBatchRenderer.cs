@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Playroom.Platform.Hosts;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Playroom.Platform.Rendering;
@@ -29,6 +30,8 @@ public sealed class SpriteBatchRenderer : IDisposable
     // A whole number of pixels.
     private const int PremultiplySliceBytes = 1 << 20;
     private const long CollectAfterHandingOverBytes = 4 << 20;
+    // Time for the background collection to end and for the driver to delete textures given up meanwhile.
+    private const int FramesBeforeHeapTrim = 30;
     private static readonly TimeSpan StillBeforeReleasing = TimeSpan.FromSeconds(2);
 
     private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
@@ -48,6 +51,7 @@ public sealed class SpriteBatchRenderer : IDisposable
     private long _frame;
     private long _handedOverBytes;
     private long _lastDrawnAt;
+    private long _heapTrimFrame = -1;
     private int _framesWithoutPictures;
     private Backdrop? _backdrop;
 
@@ -212,13 +216,19 @@ public sealed class SpriteBatchRenderer : IDisposable
     }
 
     // Pixels handed over to the GPU are garbage from then on, big enough to keep the process large until
-    // the heap happens to grow; a background collection gives them back after a new screen's uploads.
+    // the heap happens to grow; a background collection gives them back after a new screen's uploads, and
+    // the C heap then returns what the driver freed of the last screen's textures.
     private void CollectHandedOverPixels()
     {
         if (_handedOverBytes >= CollectAfterHandingOverBytes)
         {
             _handedOverBytes = 0;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            _heapTrimFrame = _frame + FramesBeforeHeapTrim;
+        }
+        if (_frame == _heapTrimFrame)
+        {
+            NativeHeap.GiveBackFreePages();
         }
     }
 
