@@ -40,6 +40,8 @@ public sealed class DesktopHost : Game
     private long _drawStart;
     private bool _frameOpen;
     private bool _drawPending;
+    private int _presentsOwed;
+    private bool _heapTrimDue;
 
     public DesktopHost(Engine engine, DesktopHostOptions options)
     {
@@ -121,6 +123,7 @@ public sealed class DesktopHost : Game
         _engine.Update(delta);
         _frameOpen = true;
         _screenshots.TakeDue(_engine.Clock.Now, _dueScreenshots);
+        PresentReleasedPictures();
         // A draw wanted by a frame that MonoGame did not draw is still owed.
         _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), _dueScreenshots.Count > 0, _engine.Scenes.LoadPending);
         _updateEnd = Stopwatch.GetTimestamp();
@@ -131,7 +134,28 @@ public sealed class DesktopHost : Game
                 _renderer!.ShrinkBackdropAhead(_engine);
             }
             SuppressDraw();
+            if (_renderer?.ReleasePicturesWhenStill() == true)
+            {
+                _presentsOwed = SpriteBatchRenderer.PresentsToDeleteReleased;
+                _heapTrimDue = true;
+            }
             CloseFrame(presented: false);
+        }
+    }
+
+    // Pictures the renderer let go are deleted by the driver over the next presented frames; after them
+    // the memory goes back to the system.
+    private void PresentReleasedPictures()
+    {
+        if (_presentsOwed > 0)
+        {
+            _presentsOwed--;
+            _drawPending = true;
+        }
+        else if (_heapTrimDue)
+        {
+            _heapTrimDue = false;
+            NativeHeap.GiveBackFreePages();
         }
     }
 

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Playroom.Platform.Hosts;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Playroom.Platform.Rendering;
@@ -18,14 +20,21 @@ namespace Playroom.Platform.Rendering;
 // a software rasteriser a fraction of filtering and blending a big stretched background every frame.
 // A frame left undrawn for a scene load has its shrunk copy made on a worker thread, since scenes often
 // share their background: the next scene's first draw takes it if it is the copy that draw wants.
+// Those pictures pay only while frames are drawn: a screen left still gives them back until it moves.
 public sealed class SpriteBatchRenderer : IDisposable
 {
+    // MonoGame deletes a disposed GL object only as later frames are presented.
+    public const int PresentsToDeleteReleased = 3;
+
     private const int DotSize = 64;
     // Several scenes' pictures; the whole content would take about three times as much.
     private const long GpuBudgetBytes = 128L * 1024 * 1024;
     // A whole number of pixels.
     private const int PremultiplySliceBytes = 1 << 20;
     private const long CollectAfterHandingOverBytes = 4 << 20;
+    // Time for the background collection to end and for the driver to delete textures given up meanwhile.
+    private const int FramesBeforeHeapTrim = 30;
+    private static readonly TimeSpan StillBeforeReleasing = TimeSpan.FromSeconds(2);
 
     private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
@@ -43,6 +52,9 @@ public sealed class SpriteBatchRenderer : IDisposable
     private Color _backdropClear;
     private long _frame;
     private long _handedOverBytes;
+    private long _lastDrawnAt;
+    private long _heapTrimFrame = -1;
+    private int _framesWithoutPictures;
     private Backdrop? _backdrop;
     private BackdropAhead? _backdropAhead;
 
@@ -89,6 +101,24 @@ public sealed class SpriteBatchRenderer : IDisposable
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
         CollectHandedOverPixels();
+        _lastDrawnAt = Stopwatch.GetTimestamp();
+    }
+
+    // Called for a frame the host did not draw. Once nothing has been drawn for a while, the backdrop
+    // pictures go; true then, and the host is to draw PresentsToDeleteReleased frames, which make none.
+    public bool ReleasePicturesWhenStill()
+    {
+        if (_basePicture == null || Stopwatch.GetElapsedTime(_lastDrawnAt) < StillBeforeReleasing)
+        {
+            return false;
+        }
+        _backdropPlan.Reset();
+        _basePicture.Dispose();
+        _basePicture = null;
+        _topPicture?.Dispose();
+        _topPicture = null;
+        _framesWithoutPictures = PresentsToDeleteReleased;
+        return true;
     }
 
     private void BeginBatch() =>
@@ -152,6 +182,11 @@ public sealed class SpriteBatchRenderer : IDisposable
                 break;
             }
             _backdropLayers.Add(new BackdropLayer(sprites[i].Sprite!.Texture, placement, sprites[i].Color));
+        }
+        if (_framesWithoutPictures > 0)
+        {
+            _framesWithoutPictures--;
+            return 0;
         }
         if (_basePicture != null && (_basePicture.Width != width || _basePicture.Height != height || _backdropClear != clear))
         {
@@ -218,13 +253,19 @@ public sealed class SpriteBatchRenderer : IDisposable
     }
 
     // Pixels handed over to the GPU are garbage from then on, big enough to keep the process large until
-    // the heap happens to grow; a background collection gives them back after a new screen's uploads.
+    // the heap happens to grow; a background collection gives them back after a new screen's uploads, and
+    // the C heap then returns what the driver freed of the last screen's textures.
     private void CollectHandedOverPixels()
     {
         if (_handedOverBytes >= CollectAfterHandingOverBytes)
         {
             _handedOverBytes = 0;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            _heapTrimFrame = _frame + FramesBeforeHeapTrim;
+        }
+        if (_frame == _heapTrimFrame)
+        {
+            NativeHeap.GiveBackFreePages();
         }
     }
 
