@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Playroom.Platform.Rendering;
+
+// When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
+// pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
+// a software rasteriser a fraction of filtering and blending a big stretched background every frame.
+// Those pictures pay only while frames are drawn: a screen left still gives them back until it moves.
+public sealed class BackdropPictures : IDisposable
+{
+    private static readonly TimeSpan StillBeforeReleasing = TimeSpan.FromSeconds(2);
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly GpuTextures _textures;
+    private readonly ShrunkBackdrop _shrunk;
+    private readonly BackdropPlan _backdropPlan = new();
+    private readonly List<BackdropLayer> _backdropLayers = new();
+    private readonly RenderTargetBinding[] _boundTarget = new RenderTargetBinding[1];
+    private RenderTarget2D? _basePicture;
+    private RenderTarget2D? _topPicture;
+    private Color _backdropClear;
+    private long _lastDrawnAt;
+    private int _framesWithoutPictures;
+
+    public BackdropPictures(GraphicsDevice device, SpriteBatch batch, GpuTextures textures, ShrunkBackdrop shrunk)
+    {
+        _device = device;
+        _batch = batch;
+        _textures = textures;
+        _shrunk = shrunk;
+    }
+
+    // How many sprites from the back the backdrop picture stands for, remade first when due; particles
+    // are the visible systems by sorting order.
+    public int PrepareBackdrop(IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleSystem> particles, Camera camera, Color clear)
+    {
+        var target = BoundTarget();
+        var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
+        var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        _backdropLayers.Clear();
+        // Only sprites behind every particle system: the picture is drawn before them all. A window
+        // shrunk to nothing gets no picture.
+        for (var i = 0; width > 0 && height > 0 && i < sprites.Count && (particles.Count == 0 || particles[0].SortingOrder >= sprites[i].SortingOrder); i++)
+        {
+            var placement = ScreenPlacement.OfSprite(sprites[i], camera);
+            if (i == 0 && !placement.Covers(width, height))
+            {
+                break;
+            }
+            _backdropLayers.Add(new BackdropLayer(sprites[i].Sprite!.Texture, placement, sprites[i].Color));
+        }
+        if (_framesWithoutPictures > 0)
+        {
+            _framesWithoutPictures--;
+            return 0;
+        }
+        if (_basePicture != null && (_basePicture.Width != width || _basePicture.Height != height || _backdropClear != clear))
+        {
+            _backdropPlan.Reset();
+        }
+        switch (_backdropPlan.Next(_backdropLayers))
+        {
+            case BackdropRedraw.Base:
+                _backdropClear = clear;
+                DrawPicture(ref _basePicture, null, _backdropPlan.BaseCount, target, width, height);
+                break;
+            case BackdropRedraw.Top:
+                DrawPicture(ref _topPicture, _basePicture, _backdropPlan.CachedCount, target, width, height);
+                break;
+        }
+        return _backdropPlan.CachedCount;
+    }
+
+    // The picture standing for the first layers PrepareBackdrop counted.
+    public void CopyPicture(int layers) => Copy(layers > _backdropPlan.BaseCount ? _topPicture! : _basePicture!);
+
+    // The back-most layer from its shrunk copy, when this frame has no picture of it.
+    public bool DrawBackShrunk() => _backdropLayers.Count > 0 && _shrunk.Draw(_backdropLayers[0]);
+
+    public void FrameDrawn() => _lastDrawnAt = Stopwatch.GetTimestamp();
+
+    // Once nothing has been drawn for a while, the pictures go; true then, and the next
+    // SpriteBatchRenderer.PresentsToDeleteReleased frames make none.
+    public bool ReleasePicturesWhenStill()
+    {
+        if (_basePicture == null || Stopwatch.GetElapsedTime(_lastDrawnAt) < StillBeforeReleasing)
+        {
+            return false;
+        }
+        _backdropPlan.Reset();
+        _basePicture.Dispose();
+        _basePicture = null;
+        _topPicture?.Dispose();
+        _topPicture = null;
+        _framesWithoutPictures = SpriteBatchRenderer.PresentsToDeleteReleased;
+        return true;
+    }
+
+    // The layers up to end into picture: over the base picture's copy, or from the clear colour.
+    private void DrawPicture(ref RenderTarget2D? picture, RenderTarget2D? basePicture, int end, RenderTarget2D? target, int width, int height)
+    {
+        if (picture == null || picture.Width != width || picture.Height != height)
+        {
+            picture?.Dispose();
+            picture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        _device.SetRenderTarget(picture);
+        var first = 0;
+        if (basePicture == null)
+        {
+            if (_shrunk.Draw(_backdropLayers[0]))
+            {
+                first = 1;
+            }
+            else
+            {
+                _device.Clear(ClearOptions.Target, _backdropClear, 0f, 0);
+            }
+        }
+        else
+        {
+            Copy(basePicture);
+            first = _backdropPlan.BaseCount;
+        }
+        _textures.BeginBatch();
+        for (var i = first; i < end; i++)
+        {
+            var layer = _backdropLayers[i];
+            _textures.Draw(layer.Texture, layer.Placement, layer.Color, 1f);
+        }
+        _batch.End();
+        _device.SetRenderTarget(target);
+    }
+
+    // Pixel for pixel over the whole target.
+    private void Copy(RenderTarget2D picture)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(picture, Vector2.Zero, Color.White);
+        _batch.End();
+    }
+
+    // The picture being drawn into (a screenshot), or null for the window.
+    private RenderTarget2D? BoundTarget()
+    {
+        if (_device.RenderTargetCount == 0)
+        {
+            return null;
+        }
+        _device.GetRenderTargets(_boundTarget);
+        return (RenderTarget2D)_boundTarget[0].RenderTarget;
+    }
+
+    public void Dispose()
+    {
+        _basePicture?.Dispose();
+        _topPicture?.Dispose();
+    }
+}

@@ -1,0 +1,152 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Playroom.Platform.Rendering;
+
+// A back sprite that is an opaque picture over the whole window, drawn at most at its own size, is drawn
+// from a copy shrunk to the size it is drawn at, one texel per pixel, without blending: with software GL,
+// filtering a big picture over the window is most of a frame's cost; and the picture is held at the
+// window's size only.
+// A frame left undrawn for a scene load has its shrunk copy made on a worker thread, since scenes often
+// share their background: the next scene's first draw takes it if it is the copy that draw wants.
+public sealed class ShrunkBackdrop : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly GpuTextures _textures;
+    private Backdrop? _backdrop;
+    private BackdropAhead? _backdropAhead;
+
+    public ShrunkBackdrop(GraphicsDevice device, SpriteBatch batch, GpuTextures textures)
+    {
+        _device = device;
+        _batch = batch;
+        _textures = textures;
+    }
+
+    // The picture the last copy was made of.
+    public Texture? Texture => _backdrop?.Texture;
+
+    // Draws the back-most layer (already known to cover the window) on its own, from its shrunk copy,
+    // when it is an opaque picture drawn unflipped and at most at its own size.
+    public bool Draw(BackdropLayer back)
+    {
+        if (AreaOf(back) is not { } area || BackdropCopy(back.Texture, area.Source, area.Destination.Size) is not { } copy)
+        {
+            return false;
+        }
+        var color = back.Color;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(copy, area.Destination, Color.FromNonPremultiplied(color.R, color.G, color.B, 255));
+        _batch.End();
+        return true;
+    }
+
+    // For a frame that is not drawn because a scene loads next; particles are the visible systems by
+    // sorting order.
+    public void ShrinkAhead(IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleSystem> particles, Camera camera)
+    {
+        var width = _device.PresentationParameters.BackBufferWidth;
+        var height = _device.PresentationParameters.BackBufferHeight;
+        if (sprites.Count == 0 || width <= 0 || height <= 0 || (particles.Count > 0 && particles[0].SortingOrder < sprites[0].SortingOrder))
+        {
+            return;
+        }
+        var back = sprites[0];
+        var placement = ScreenPlacement.OfSprite(back, camera);
+        if (!placement.Covers(width, height) || AreaOf(new BackdropLayer(back.Sprite!.Texture, placement, back.Color)) is not { } area)
+        {
+            return;
+        }
+        var texture = back.Sprite.Texture;
+        if ((_backdrop is { } made && made.Texture == texture && made.Source == area.Source && made.Size == area.Destination.Size)
+            || (_backdropAhead is { } ahead && ahead.Texture == texture && ahead.Source == area.Source && ahead.Size == area.Destination.Size))
+        {
+            return;
+        }
+        var pixels = texture.TakePixels();
+        _textures.HandedOver(pixels.Length);
+        var size = area.Destination.Size;
+        _backdropAhead = new BackdropAhead(texture, area.Source, size, Task.Run(() => ShrinkIfOpaque(pixels, texture.Width, area.Source, size)));
+    }
+
+    // Where a backdrop layer's copy goes, when it is an opaque picture drawn unflipped and at most at its
+    // own size; whole pixels outward, so the copy covers the window as the picture did and no edge row is
+    // left uncleared.
+    private static BackdropArea? AreaOf(BackdropLayer back)
+    {
+        var placement = back.Placement;
+        if (back.Color.A < 255 || placement.Scale.X is <= 0f or > 1f || placement.Scale.Y is <= 0f or > 1f)
+        {
+            return null;
+        }
+        var source = placement.Source;
+        var topLeft = placement.Map(new Vector2(source.X, source.Y));
+        var bottomRight = placement.Map(new Vector2(source.Right, source.Bottom));
+        var left = (int)MathF.Floor(topLeft.X);
+        var top = (int)MathF.Floor(topLeft.Y);
+        var width = Math.Min(source.Width, (int)MathF.Ceiling(bottomRight.X) - left);
+        var height = Math.Min(source.Height, (int)MathF.Ceiling(bottomRight.Y) - top);
+        return new BackdropArea(source, new Rectangle(left, top, width, height));
+    }
+
+    // The shrunk copy of the last backdrop, made again when the picture or its size changes; none when
+    // the picture lets anything through.
+    private XnaTexture? BackdropCopy(Texture texture, Rectangle source, Point size)
+    {
+        if (_backdrop is { } last && last.Texture == texture && last.Source == source && last.Size == size)
+        {
+            return last.Copy;
+        }
+        _backdrop?.Copy?.Dispose();
+        var shrunk = TakeShrunk(texture, source, size);
+        XnaTexture? copy = null;
+        if (shrunk != null)
+        {
+            copy = new XnaTexture(_device, size.X, size.Y, false, SurfaceFormat.Color);
+            copy.SetData(shrunk);
+            _textures.HandedOver(shrunk.Length);
+        }
+        _backdrop = new Backdrop(texture, source, size, copy);
+        return copy;
+    }
+
+    // The copy made ahead when it is this one; any other made ahead is of no more use.
+    private byte[]? TakeShrunk(Texture texture, Rectangle source, Point size)
+    {
+        var ahead = _backdropAhead;
+        _backdropAhead = null;
+        if (ahead != null && ahead.Texture == texture && ahead.Source == source && ahead.Size == size)
+        {
+            return ahead.Shrunk.GetAwaiter().GetResult();
+        }
+        var pixels = texture.TakePixels();
+        _textures.HandedOver(pixels.Length);
+        return ShrinkIfOpaque(pixels, texture.Width, source, size);
+    }
+
+    // Opaque pixels are their own premultiplied values. Touches nothing but the pixels given.
+    private static byte[]? ShrinkIfOpaque(byte[] pixels, int width, Rectangle source, Point size) =>
+        IsOpaque(pixels) ? AreaResample.Shrink(pixels, width, source, size.X, size.Y) : null;
+
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void Dispose() => _backdrop?.Copy?.Dispose();
+
+    private sealed record Backdrop(Texture Texture, Rectangle Source, Point Size, XnaTexture? Copy);
+
+    private sealed record BackdropAhead(Texture Texture, Rectangle Source, Point Size, Task<byte[]?> Shrunk);
+
+    private readonly record struct BackdropArea(Rectangle Source, Rectangle Destination);
+}
