@@ -25,8 +25,9 @@ public sealed class ShrunkBackdrop : IDisposable
         _textures = textures;
     }
 
-    // The picture the last copy was made of.
-    public Texture? Texture => _backdrop?.Texture;
+    // The picture the copy is being made of ahead, else the one the last copy was made of: its pixels
+    // are the copy's to take, and decoded again for nothing they would stay on the CPU.
+    public Texture? Texture => _backdropAhead?.Texture ?? _backdrop?.Texture;
 
     // Draws the back-most layer (already known to cover the window) on its own, from its shrunk copy,
     // when it is an opaque picture drawn unflipped and at most at its own size.
