@@ -41,16 +41,9 @@ public sealed class BackdropPictures : IDisposable
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         _backdropLayers.Clear();
-        // Only sprites behind every particle system: the picture is drawn before them all. A window
-        // shrunk to nothing gets no picture.
-        for (var i = 0; width > 0 && height > 0 && i < sprites.Count && (particles.Count == 0 || particles[0].SortingOrder >= sprites[i].SortingOrder); i++)
+        while (BackdropLayer.At(_backdropLayers.Count, sprites, particles, camera, width, height) is { } layer)
         {
-            var placement = ScreenPlacement.OfSprite(sprites[i], camera);
-            if (i == 0 && !placement.Covers(width, height))
-            {
-                break;
-            }
-            _backdropLayers.Add(new BackdropLayer(sprites[i].Sprite!.Texture, placement, sprites[i].Color));
+            _backdropLayers.Add(layer);
         }
         if (_framesWithoutPictures > 0)
         {
@@ -77,8 +70,17 @@ public sealed class BackdropPictures : IDisposable
     // The picture standing for the first layers PrepareBackdrop counted.
     public void CopyPicture(int layers) => Copy(layers > _backdropPlan.BaseCount ? _topPicture! : _basePicture!);
 
-    // The back-most layer from its shrunk copy, when this frame has no picture of it.
-    public bool DrawBackShrunk() => _backdropLayers.Count > 0 && _shrunk.Draw(_backdropLayers[0]);
+    // When this frame has no picture of the layers: the back-most from its shrunk copy if it can be, else
+    // the clear colour; how many layers that drew.
+    public int DrawBackOrClear(Color clear)
+    {
+        if (_backdropLayers.Count > 0 && _shrunk.Draw(_backdropLayers[0]))
+        {
+            return 1;
+        }
+        _device.Clear(ClearOptions.Target, clear, 0f, 0);
+        return 0;
+    }
 
     public void FrameDrawn() => _lastDrawnAt = Stopwatch.GetTimestamp();
 
@@ -108,22 +110,14 @@ public sealed class BackdropPictures : IDisposable
             picture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         _device.SetRenderTarget(picture);
-        var first = 0;
+        var first = _backdropPlan.BaseCount;
         if (basePicture == null)
         {
-            if (_shrunk.Draw(_backdropLayers[0]))
-            {
-                first = 1;
-            }
-            else
-            {
-                _device.Clear(ClearOptions.Target, _backdropClear, 0f, 0);
-            }
+            first = DrawBackOrClear(_backdropClear);
         }
         else
         {
             Copy(basePicture);
-            first = _backdropPlan.BaseCount;
         }
         _textures.BeginBatch();
         for (var i = first; i < end; i++)

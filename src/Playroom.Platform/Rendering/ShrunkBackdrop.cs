@@ -27,13 +27,13 @@ public sealed class ShrunkBackdrop : IDisposable
 
     // The picture the copy is being made of ahead, else the one the last copy was made of: its pixels
     // are the copy's to take, and decoded again for nothing they would stay on the CPU.
-    public Texture? Texture => _backdropAhead?.Texture ?? _backdrop?.Texture;
+    public Texture? Texture => _backdropAhead?.Key.Texture ?? _backdrop?.Key.Texture;
 
     // Draws the back-most layer (already known to cover the window) on its own, from its shrunk copy,
     // when it is an opaque picture drawn unflipped and at most at its own size.
     public bool Draw(BackdropLayer back)
     {
-        if (AreaOf(back) is not { } area || BackdropCopy(back.Texture, area.Source, area.Destination.Size) is not { } copy)
+        if (AreaOf(back) is not { } area || BackdropCopy(new CopyKey(back.Texture, area.Source, area.Destination.Size)) is not { } copy)
         {
             return false;
         }
@@ -48,28 +48,20 @@ public sealed class ShrunkBackdrop : IDisposable
     // sorting order.
     public void ShrinkAhead(IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleSystem> particles, Camera camera)
     {
-        var width = _device.PresentationParameters.BackBufferWidth;
-        var height = _device.PresentationParameters.BackBufferHeight;
-        if (sprites.Count == 0 || width <= 0 || height <= 0 || (particles.Count > 0 && particles[0].SortingOrder < sprites[0].SortingOrder))
+        var parameters = _device.PresentationParameters;
+        if (BackdropLayer.At(0, sprites, particles, camera, parameters.BackBufferWidth, parameters.BackBufferHeight) is not { } back
+            || AreaOf(back) is not { } area)
         {
             return;
         }
-        var back = sprites[0];
-        var placement = ScreenPlacement.OfSprite(back, camera);
-        if (!placement.Covers(width, height) || AreaOf(new BackdropLayer(back.Sprite!.Texture, placement, back.Color)) is not { } area)
+        var key = new CopyKey(back.Texture, area.Source, area.Destination.Size);
+        if (_backdrop?.Key == key || _backdropAhead?.Key == key)
         {
             return;
         }
-        var texture = back.Sprite.Texture;
-        if ((_backdrop is { } made && made.Texture == texture && made.Source == area.Source && made.Size == area.Destination.Size)
-            || (_backdropAhead is { } ahead && ahead.Texture == texture && ahead.Source == area.Source && ahead.Size == area.Destination.Size))
-        {
-            return;
-        }
-        var pixels = texture.TakePixels();
+        var pixels = key.Texture.TakePixels();
         _textures.HandedOver(pixels.Length);
-        var size = area.Destination.Size;
-        _backdropAhead = new BackdropAhead(texture, area.Source, size, Task.Run(() => ShrinkIfOpaque(pixels, texture.Width, area.Source, size)));
+        _backdropAhead = new BackdropAhead(key, Task.Run(() => ShrinkIfOpaque(pixels, key)));
     }
 
     // Where a backdrop layer's copy goes, when it is an opaque picture drawn unflipped and at most at its
@@ -94,42 +86,43 @@ public sealed class ShrunkBackdrop : IDisposable
 
     // The shrunk copy of the last backdrop, made again when the picture or its size changes; none when
     // the picture lets anything through.
-    private XnaTexture? BackdropCopy(Texture texture, Rectangle source, Point size)
+    private XnaTexture? BackdropCopy(CopyKey key)
     {
-        if (_backdrop is { } last && last.Texture == texture && last.Source == source && last.Size == size)
+        if (_backdrop is { } last && last.Key == key)
         {
             return last.Copy;
         }
         _backdrop?.Copy?.Dispose();
-        var shrunk = TakeShrunk(texture, source, size);
+        var shrunk = TakeShrunk(key);
         XnaTexture? copy = null;
         if (shrunk != null)
         {
-            copy = new XnaTexture(_device, size.X, size.Y, false, SurfaceFormat.Color);
+            copy = new XnaTexture(_device, key.Size.X, key.Size.Y, false, SurfaceFormat.Color);
             copy.SetData(shrunk);
             _textures.HandedOver(shrunk.Length);
         }
-        _backdrop = new Backdrop(texture, source, size, copy);
+        _backdrop = new Backdrop(key, copy);
         return copy;
     }
 
     // The copy made ahead when it is this one; any other made ahead is of no more use.
-    private byte[]? TakeShrunk(Texture texture, Rectangle source, Point size)
+    private byte[]? TakeShrunk(CopyKey key)
     {
         var ahead = _backdropAhead;
         _backdropAhead = null;
-        if (ahead != null && ahead.Texture == texture && ahead.Source == source && ahead.Size == size)
+        if (ahead != null && ahead.Key == key)
         {
             return ahead.Shrunk.GetAwaiter().GetResult();
         }
-        var pixels = texture.TakePixels();
+        var pixels = key.Texture.TakePixels();
         _textures.HandedOver(pixels.Length);
-        return ShrinkIfOpaque(pixels, texture.Width, source, size);
+        return ShrinkIfOpaque(pixels, key);
     }
 
-    // Opaque pixels are their own premultiplied values. Touches nothing but the pixels given.
-    private static byte[]? ShrinkIfOpaque(byte[] pixels, int width, Rectangle source, Point size) =>
-        IsOpaque(pixels) ? AreaResample.Shrink(pixels, width, source, size.X, size.Y) : null;
+    // Opaque pixels are their own premultiplied values. Touches nothing but the pixels given and the
+    // picture's fixed size.
+    private static byte[]? ShrinkIfOpaque(byte[] pixels, CopyKey key) =>
+        IsOpaque(pixels) ? AreaResample.Shrink(pixels, key.Texture.Width, key.Source, key.Size.X, key.Size.Y) : null;
 
     private static bool IsOpaque(byte[] rgba)
     {
@@ -145,9 +138,12 @@ public sealed class ShrunkBackdrop : IDisposable
 
     public void Dispose() => _backdrop?.Copy?.Dispose();
 
-    private sealed record Backdrop(Texture Texture, Rectangle Source, Point Size, XnaTexture? Copy);
+    // What a copy is of: a picture's source rectangle at a size.
+    private readonly record struct CopyKey(Texture Texture, Rectangle Source, Point Size);
 
-    private sealed record BackdropAhead(Texture Texture, Rectangle Source, Point Size, Task<byte[]?> Shrunk);
+    private sealed record Backdrop(CopyKey Key, XnaTexture? Copy);
+
+    private sealed record BackdropAhead(CopyKey Key, Task<byte[]?> Shrunk);
 
     private readonly record struct BackdropArea(Rectangle Source, Rectangle Destination);
 }

@@ -53,13 +53,9 @@ public sealed class SpriteBatchRenderer : IDisposable
         {
             _pictures.CopyPicture(first);
         }
-        else if (_pictures.DrawBackShrunk())
-        {
-            first = 1;
-        }
         else
         {
-            _device.Clear(ClearOptions.Target, clear, 0f, 0);
+            first = _pictures.DrawBackOrClear(clear);
         }
         _textures.BeginBatch();
         if (camera != null)
