@@ -2,6 +2,8 @@ using System.Globalization;
 using Playroom.Autoplay;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
+using Playroom.Presentation;
+using Playroom.Scenes;
 
 namespace Playroom.Bench;
 
@@ -12,8 +14,7 @@ namespace Playroom.Bench;
 //   alloc [--seconds 20] [--warmup 3] [--seed 1] [--scenes A,B] [--frames] [--types]
 public static class AllocCommand
 {
-    private static readonly string[] AllScenes =
-        ["Menu", "ShadowGame", "BlocksGame", "Puzzle", "PicturePuzzle", "TapAndPop", "HideAndSeek"];
+    private static readonly string[] AllScenes = [MenuButtons.MenuScene, .. MenuScene.GameScenes];
 
     public static int Run(string[] args)
     {

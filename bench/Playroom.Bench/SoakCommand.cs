@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Playroom.Autoplay;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
@@ -29,10 +28,11 @@ public static class SoakCommand
 
     public static int Run(string[] args)
     {
-        var loads = IntOption(args, "--loads", 10_000);
-        var seed = IntOption(args, "--seed", 1);
+        var options = BenchOptions.Parse(args);
+        var loads = (int)options.Number("--loads", 10_000);
+        var seed = (int)options.Number("--seed", 1);
         var log = new Log(echoToStandardError: false);
-        var engine = HeadlessGame.Boot(seed, log, StringOption(args, "--content"));
+        var engine = HeadlessGame.Boot(seed, log, options.Text("--content"));
         StepToMenu(engine);
         AutoplayRobot.Attach(engine);
 
@@ -119,14 +119,5 @@ public static class SoakCommand
         {
             throw new InvalidOperationException("the game did not reach the menu");
         }
-    }
-
-    private static int IntOption(string[] args, string name, int fallback) =>
-        StringOption(args, name) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
-
-    private static string? StringOption(string[] args, string name)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 }
