@@ -168,7 +168,7 @@ public sealed class Engine
     private void RunGuiPass()
     {
         Gui.BeginPass();
-        World.RunGui(Gui);
+        World.RunGui();
         if (Gui.EndPass())
         {
             World.MarkVisualChange();

@@ -6,17 +6,26 @@ namespace Playroom.Platform.Objects;
 // through here so hooks run in their documented order and removals land at one point of the frame.
 public sealed class World
 {
+    private static readonly Action<Behaviour> AwakeHook = static b => b.Awake();
+    private static readonly Action<Behaviour> StartHook = static b => b.Start();
+    private static readonly Action<Behaviour> UpdateHook = static b => b.Update();
+    private static readonly Action<Behaviour> DestroyedHook = static b => b.OnDestroyed();
+
     private readonly List<SceneObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
-    private readonly List<SceneObject> _pendingDestroy = new();
-    private readonly List<(SceneObject Target, double DueAt)> _timedDestroy = new();
     private readonly List<SceneObject> _awaitingAwake = new();
+    private readonly DestroyQueue _destroyQueue;
+    private readonly HookInvoker _hooks;
+    private readonly Action<Behaviour> _guiHook;
     private bool _building;
     private bool _needsCompaction;
 
     internal World(Engine engine)
     {
         Engine = engine;
+        _destroyQueue = new DestroyQueue(engine.Clock);
+        _hooks = new HookInvoker(engine.Log);
+        _guiHook = behaviour => behaviour.OnGui(Engine.Gui);
     }
 
     public Engine Engine { get; }
@@ -109,15 +118,7 @@ public sealed class World
         {
             return;
         }
-        if (delay > 0f)
-        {
-            _timedDestroy.Add((target, Engine.Clock.Now + delay));
-            return;
-        }
-        if (!_pendingDestroy.Contains(target))
-        {
-            _pendingDestroy.Add(target);
-        }
+        _destroyQueue.Add(target, delay);
     }
 
     internal void BeginBuild() => _building = true;
@@ -257,14 +258,7 @@ public sealed class World
             return;
         }
         behaviour.Awakened = true;
-        try
-        {
-            behaviour.Awake();
-        }
-        catch (Exception exception)
-        {
-            Engine.Log.Exception($"{behaviour.GetType().Name}.Awake on '{behaviour.Name}'", exception);
-        }
+        _hooks.Invoke(behaviour, AwakeHook, nameof(Behaviour.Awake));
     }
 
     // The frame's behaviour step: first frames of those not yet started, then every update.
@@ -279,14 +273,7 @@ public sealed class World
                 continue;
             }
             behaviour.Started = true;
-            try
-            {
-                behaviour.Start();
-            }
-            catch (Exception exception)
-            {
-                Engine.Log.Exception($"{behaviour.GetType().Name}.Start on '{behaviour.Name}'", exception);
-            }
+            _hooks.Invoke(behaviour, StartHook, nameof(Behaviour.Start));
         }
         for (var i = 0; i < count; i++)
         {
@@ -295,18 +282,11 @@ public sealed class World
             {
                 continue;
             }
-            try
-            {
-                behaviour.Update();
-            }
-            catch (Exception exception)
-            {
-                Engine.Log.Exception($"{behaviour.GetType().Name}.Update on '{behaviour.Name}'", exception);
-            }
+            _hooks.Invoke(behaviour, UpdateHook, nameof(Behaviour.Update));
         }
     }
 
-    internal void RunGui(Rendering.Gui gui)
+    internal void RunGui()
     {
         var count = _behaviours.Count;
         for (var i = 0; i < count; i++)
@@ -316,14 +296,7 @@ public sealed class World
             {
                 continue;
             }
-            try
-            {
-                behaviour.OnGui(gui);
-            }
-            catch (Exception exception)
-            {
-                Engine.Log.Exception($"{behaviour.GetType().Name}.OnGui on '{behaviour.Name}'", exception);
-            }
+            _hooks.Invoke(behaviour, _guiHook, nameof(Behaviour.OnGui));
         }
     }
 
@@ -341,40 +314,16 @@ public sealed class World
             {
                 continue;
             }
-            try
-            {
-                hook(behaviour);
-            }
-            catch (Exception exception)
-            {
-                Engine.Log.Exception($"{behaviour.GetType().Name}.{hookName} on '{behaviour.Name}'", exception);
-            }
+            _hooks.Invoke(behaviour, hook, hookName);
         }
     }
 
-    internal void QueueDueTimedDestroys()
-    {
-        for (var i = 0; i < _timedDestroy.Count; i++)
-        {
-            var (target, dueAt) = _timedDestroy[i];
-            if (target.IsDestroyed)
-            {
-                _timedDestroy.RemoveAt(i--);
-            }
-            else if (Engine.Clock.HasReached(dueAt))
-            {
-                _timedDestroy.RemoveAt(i--);
-                Destroy(target);
-            }
-        }
-    }
+    internal void QueueDueTimedDestroys() => _destroyQueue.QueueDue();
 
     internal void CommitDestroyed()
     {
-        if (_pendingDestroy.Count > 0)
+        if (_destroyQueue.TakePending() is { } doomed)
         {
-            var doomed = _pendingDestroy.ToArray();
-            _pendingDestroy.Clear();
             foreach (var target in doomed)
             {
                 RemoveTree(target);
@@ -399,7 +348,7 @@ public sealed class World
             }
         }
         // A timed removal of an object that outlives the load still lands.
-        _timedDestroy.RemoveAll(static entry => entry.Target.IsDestroyed);
+        _destroyQueue.ForgetDestroyed();
         CommitDestroyed();
     }
 
@@ -413,7 +362,7 @@ public sealed class World
         {
             RemoveTree(child.SceneObject);
         }
-        Send(target, b => b.OnDestroyed(), nameof(Behaviour.OnDestroyed));
+        Send(target, DestroyedHook, nameof(Behaviour.OnDestroyed));
         foreach (var component in target.Components)
         {
             component.LeaveWorld();
