@@ -63,6 +63,8 @@ public sealed class Engine
 
     public World World { get; }
 
+    public VisualChanges VisualChanges { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
@@ -171,7 +173,7 @@ public sealed class Engine
         World.RunGui();
         if (Gui.EndPass())
         {
-            World.MarkVisualChange();
+            VisualChanges.Mark();
         }
     }
 }

@@ -125,7 +125,7 @@ public sealed class DesktopHost : Game
         _screenshots.TakeDue(_engine.Clock.Now, _dueScreenshots);
         PresentReleasedPictures();
         // A draw wanted by a frame that MonoGame did not draw is still owed.
-        _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), _dueScreenshots.Count > 0, _engine.Scenes.LoadPending);
+        _drawPending |= _drawDecision.ShouldDraw(_engine.VisualChanges.Consume(), _dueScreenshots.Count > 0, _engine.Scenes.LoadPending);
         _updateEnd = Stopwatch.GetTimestamp();
         if (!_drawPending)
         {

@@ -136,7 +136,7 @@ public sealed class SceneObject
         {
             World.ActivationChanged(this, ActiveInHierarchy);
         }
-        World?.MarkVisualChange();
+        World?.Engine.VisualChanges.Mark();
     }
 
     public override string ToString() => _name;

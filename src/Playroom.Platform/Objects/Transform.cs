@@ -143,7 +143,7 @@ public sealed class Transform : Component
         Version++;
         if (IsAttached)
         {
-            SceneObject.World?.MarkVisualChange();
+            SceneObject.World?.Engine.VisualChanges.Mark();
         }
     }
 }

@@ -34,18 +34,6 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    // Set by anything that changes what is on screen; the desktop host presents only when it is set.
-    public bool VisualChanged { get; private set; } = true;
-
-    public void MarkVisualChange() => VisualChanged = true;
-
-    public bool ConsumeVisualChange()
-    {
-        var changed = VisualChanged;
-        VisualChanged = false;
-        return changed;
-    }
-
     public SceneObject Create(string name, SceneObject? parent = null, Vector3? position = null)
     {
         var created = new SceneObject(name);
@@ -160,7 +148,7 @@ public sealed class World
         {
             Register(child.SceneObject);
         }
-        MarkVisualChange();
+        Engine.VisualChanges.Mark();
     }
 
     private void RegisterComponent(Component component)
@@ -194,7 +182,7 @@ public sealed class World
     {
         component.LeaveWorld();
         _needsCompaction = true;
-        MarkVisualChange();
+        Engine.VisualChanges.Mark();
     }
 
     internal void ActivationChanged(SceneObject changed, bool active)
@@ -214,7 +202,7 @@ public sealed class World
         {
             AwakeTree(changed);
         }
-        MarkVisualChange();
+        Engine.VisualChanges.Mark();
     }
 
     private static void NotifyActivation(SceneObject target, bool active)
@@ -372,6 +360,6 @@ public sealed class World
         Engine.Trace?.ObjectEvent("destroy", target.Name, target.Transform.Position);
         Engine.OnObjectDestroyed(target);
         _needsCompaction = true;
-        MarkVisualChange();
+        Engine.VisualChanges.Mark();
     }
 }

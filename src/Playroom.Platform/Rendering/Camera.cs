@@ -17,7 +17,7 @@ public sealed class Camera : Component
             _orthographicSize = value;
             if (IsAttached)
             {
-                SceneObject.World?.MarkVisualChange();
+                SceneObject.World?.Engine.VisualChanges.Mark();
             }
         }
     }

@@ -62,7 +62,7 @@ public sealed class ParticleSystem : Component
         _playedAt = Engine.Clock.Now;
         _emitDebt = 0f;
         Emit(Burst);
-        SceneObject.World?.MarkVisualChange();
+        SceneObject.World?.Engine.VisualChanges.Mark();
     }
 
     public void Stop() => IsPlaying = false;
@@ -143,7 +143,7 @@ public sealed class ParticleSystem : Component
         }
         if (_alive > 0)
         {
-            SceneObject.World?.MarkVisualChange();
+            SceneObject.World?.Engine.VisualChanges.Mark();
         }
     }
 

@@ -98,7 +98,7 @@ public sealed class SpriteRenderer : Component
     {
         if (IsAttached)
         {
-            SceneObject.World?.MarkVisualChange();
+            SceneObject.World?.Engine.VisualChanges.Mark();
         }
     }
 
