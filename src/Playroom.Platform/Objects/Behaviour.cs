@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
@@ -59,7 +58,7 @@ public abstract class Behaviour : Component
     {
     }
 
-    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine);
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 

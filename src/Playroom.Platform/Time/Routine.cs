@@ -1,4 +1,3 @@
-using System.Collections;
 using Playroom.Platform.Objects;
 
 namespace Playroom.Platform.Time;
@@ -6,7 +5,7 @@ namespace Playroom.Platform.Time;
 // A timed routine owned by a behaviour; it ends by itself, when stopped, or with its object.
 public sealed class Routine
 {
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(Behaviour owner, IEnumerator<Wait> body)
     {
         Owner = owner;
         Body = body;
@@ -14,9 +13,9 @@ public sealed class Routine
 
     public Behaviour Owner { get; }
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator<Wait> Body { get; }
 
-    internal WaitKind Wait { get; set; }
+    internal WaitKind Waiting { get; set; }
 
     internal double ResumeAt { get; set; }
 
@@ -27,15 +26,20 @@ public sealed class Routine
     // The routine waiting for this one to finish; it goes on in the same step this one ends in.
     internal Routine? Waiter { get; set; }
 
+    internal bool ReportedUnknownWait { get; set; }
+
     public bool IsDone { get; internal set; }
 
-    public void Stop() => IsDone = true;
-}
+    // The iterator method's name: the compiler calls the class it makes of one "<Method>d__N".
+    internal string Name
+    {
+        get
+        {
+            var type = Body.GetType().Name;
+            var end = type.IndexOf('>');
+            return type.StartsWith('<') && end > 1 ? type[1..end] : type;
+        }
+    }
 
-internal enum WaitKind
-{
-    NextFrame,
-    Seconds,
-    EndOfFrame,
-    Routine,
+    public void Stop() => IsDone = true;
 }

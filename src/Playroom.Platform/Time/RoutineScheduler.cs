@@ -1,11 +1,11 @@
-using System.Collections;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Objects;
 
 namespace Playroom.Platform.Time;
 
 // Runs timed routines. A routine runs up to its first wait when started, resumes in the frame's routine
-// step once its wait is over, and end-of-frame waits resume after drawing.
+// step once its wait is over, and end-of-frame waits resume after drawing. A yield that names no wait is
+// reported once per routine and taken as the next frame.
 public sealed class RoutineScheduler
 {
     private readonly Clock _clock;
@@ -20,7 +20,7 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    public Routine Start(Behaviour owner, IEnumerator<Wait> body)
     {
         var routine = new Routine(owner, body);
         if (!IsAlive(owner))
@@ -85,7 +85,7 @@ public sealed class RoutineScheduler
     private static bool IsAlive(Behaviour owner) =>
         owner.IsAttached && !owner.SceneObject.IsDestroyed && owner.SceneObject.ActiveInHierarchy;
 
-    private bool IsDue(Routine routine, bool endOfFrame) => routine.Wait switch
+    private bool IsDue(Routine routine, bool endOfFrame) => routine.Waiting switch
     {
         WaitKind.EndOfFrame => endOfFrame,
         WaitKind.NextFrame => !endOfFrame && _clock.Frame > routine.ResumeAfterFrame,
@@ -118,41 +118,57 @@ public sealed class RoutineScheduler
     {
         var waiter = finished.Waiter;
         finished.Waiter = null;
-        if (waiter != null && !waiter.IsDone && waiter.Wait == WaitKind.Routine && waiter.Awaited == finished && IsAlive(waiter.Owner))
+        if (waiter != null && !waiter.IsDone && waiter.Waiting == WaitKind.Routine && waiter.Awaited == finished && IsAlive(waiter.Owner))
         {
             Step(waiter);
         }
     }
 
-    private void SetWait(Routine routine, object? yielded)
+    private void SetWait(Routine routine, Wait wait)
     {
-        switch (yielded)
+        switch (wait.Kind)
         {
-            case WaitForSeconds wait:
+            case WaitKind.Seconds:
                 // Even a wait of no time lasts until the next frame.
-                routine.Wait = WaitKind.Seconds;
+                routine.Waiting = WaitKind.Seconds;
                 routine.ResumeAt = _clock.Now + wait.Seconds;
                 routine.ResumeAfterFrame = _clock.Frame;
                 break;
-            case WaitForEndOfFrame:
-                routine.Wait = WaitKind.EndOfFrame;
+            case WaitKind.EndOfFrame:
+                routine.Waiting = WaitKind.EndOfFrame;
                 break;
-            case Routine awaited:
-                Await(routine, awaited);
+            case WaitKind.Routine:
+                Await(routine, Start(routine.Owner, wait.Body!));
                 break;
-            case IEnumerator nested:
-                Await(routine, Start(routine.Owner, nested));
+            case WaitKind.NextFrame:
+                ResumeNextFrame(routine);
                 break;
             default:
-                routine.Wait = WaitKind.NextFrame;
-                routine.ResumeAfterFrame = _clock.Frame;
+                ReportUnknownWait(routine);
+                ResumeNextFrame(routine);
                 break;
         }
     }
 
+    private void ResumeNextFrame(Routine routine)
+    {
+        routine.Waiting = WaitKind.NextFrame;
+        routine.ResumeAfterFrame = _clock.Frame;
+    }
+
+    private void ReportUnknownWait(Routine routine)
+    {
+        if (routine.ReportedUnknownWait)
+        {
+            return;
+        }
+        routine.ReportedUnknownWait = true;
+        _log.Warning($"routine {routine.Name} of {routine.Owner.GetType().Name} on '{routine.Owner.Name}' yielded no wait; it goes on next frame");
+    }
+
     private static void Await(Routine routine, Routine awaited)
     {
-        routine.Wait = WaitKind.Routine;
+        routine.Waiting = WaitKind.Routine;
         routine.Awaited = awaited;
         if (!awaited.IsDone)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Time;
@@ -33,11 +32,11 @@ public sealed class AudioObjectScript : Behaviour
 
     public void AttachAudio() => audioSource = Engine.MainCamera?.SceneObject.GetComponent<AudioSource>();
 
-    public IEnumerator AppreciateRoutine()
+    public IEnumerator<Wait> AppreciateRoutine()
     {
         while (audioSource != null && audioSource.IsPlaying)
         {
-            yield return WaitForEndOfFrame.Instance;
+            yield return Wait.EndOfFrame;
         }
         audioSource?.PlayOneShot(appreciate[Engine.Random.Range(0, PraiseChoices)]);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
@@ -11,11 +10,11 @@ public sealed class Fadein : Behaviour
 {
     private const int Steps = 10;
     private const float StepAlpha = 0.1f;
-    private static readonly WaitForSeconds StepWait = new(0.02f);
+    private const float StepTime = 0.02f;
 
     public override void Start() => StartRoutine(setAlpha());
 
-    private IEnumerator setAlpha()
+    private IEnumerator<Wait> setAlpha()
     {
         var renderer = GetComponent<SpriteRenderer>();
         for (var i = 0; i <= Steps; i++)
@@ -25,7 +24,7 @@ public sealed class Fadein : Behaviour
                 var color = renderer.Color;
                 renderer.Color = new Color(color.R, color.G, color.B, (byte)MathF.Round(i * StepAlpha * 255f));
             }
-            yield return StepWait;
+            yield return Wait.ForSeconds(StepTime);
         }
     }
 }

@@ -1,6 +1,6 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
+using Playroom.Platform.Time;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.EngineLayer;
@@ -98,11 +98,11 @@ public class DestroyTests
         Assert.Equal((3.0, 4.0), (create.GetProperty("x").GetDouble(), create.GetProperty("y").GetDouble()));
     }
 
-    private static IEnumerator Ticks(Action tick)
+    private static IEnumerator<Wait> Ticks(Action tick)
     {
         while (true)
         {
-            yield return null;
+            yield return Wait.NextFrame;
             tick();
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
@@ -79,20 +78,20 @@ public class FrameOrderTests
         return recorder;
     }
 
-    private static IEnumerator NextFrame(HookRecorder r)
+    private static IEnumerator<Wait> NextFrame(HookRecorder r)
     {
         while (true)
         {
-            yield return null;
+            yield return Wait.NextFrame;
             r.Record("routine");
         }
     }
 
-    private static IEnumerator EndOfFrame(HookRecorder r)
+    private static IEnumerator<Wait> EndOfFrame(HookRecorder r)
     {
         while (true)
         {
-            yield return WaitForEndOfFrame.Instance;
+            yield return Wait.EndOfFrame;
             r.Record("endOfFrame");
         }
     }

@@ -1,6 +1,6 @@
-using System.Collections;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
+using Playroom.Platform.Time;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.EngineLayer;
@@ -70,9 +70,9 @@ public class HookFailureTests
 
         private void Later() => Fail(Hook.DelayedCall);
 
-        private IEnumerator Body()
+        private IEnumerator<Wait> Body()
         {
-            yield return null;
+            yield return Wait.NextFrame;
             Fail(Hook.Routine);
             RoutineWentOn = true;
         }

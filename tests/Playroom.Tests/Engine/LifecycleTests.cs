@@ -1,8 +1,8 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using Playroom.Platform.Time;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.EngineLayer;
@@ -200,11 +200,11 @@ public class LifecycleTests
         Assert.Equal(0, ticks);
     }
 
-    private static IEnumerator Tick(Action tick)
+    private static IEnumerator<Wait> Tick(Action tick)
     {
         while (true)
         {
-            yield return null;
+            yield return Wait.NextFrame;
             tick();
         }
     }

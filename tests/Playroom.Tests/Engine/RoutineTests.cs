@@ -1,4 +1,3 @@
-using System.Collections;
 using Playroom.Platform.Time;
 using Playroom.Tests.Support;
 
@@ -6,15 +5,15 @@ namespace Playroom.Tests.EngineLayer;
 
 public class RoutineTests
 {
-    public enum Wait { Seconds2, NextFrame, EndOfFrame, Nested, ZeroSeconds }
+    public enum Yielded { Seconds2, NextFrame, EndOfFrame, Nested, ZeroSeconds }
 
     // (wait, the frame the routine resumes in when started between frames 1 and 2, resumed at end of frame)
     [Theory]
-    [InlineData(Wait.Seconds2, 121, false)]
-    [InlineData(Wait.NextFrame, 2, false)]
-    [InlineData(Wait.EndOfFrame, 2, true)]
-    [InlineData(Wait.Nested, 31, false)]
-    public void ARoutineResumesWhenItsWaitIsOver(Wait wait, long frame, bool atEndOfFrame)
+    [InlineData(Yielded.Seconds2, 121, false)]
+    [InlineData(Yielded.NextFrame, 2, false)]
+    [InlineData(Yielded.EndOfFrame, 2, true)]
+    [InlineData(Yielded.Nested, 31, false)]
+    public void A_routine_resumes_when_its_wait_is_over(Yielded wait, long frame, bool atEndOfFrame)
     {
         var engine = TestEngine.Create();
         var recorder = engine.World.Create("owner").AddComponent(new HookRecorder { Log = new HookLog() });
@@ -34,12 +33,12 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AWaitOfNoSecondsStartedDuringUpdateStillLastsUntilTheNextFrame()
+    public void A_wait_of_no_seconds_started_during_update_still_lasts_until_the_next_frame()
     {
         var engine = TestEngine.Create();
         var recorder = engine.World.Create("owner").AddComponent(new HookRecorder());
         long? resumedIn = null;
-        recorder.OnStart = r => r.StartRoutine(Body(Wait.ZeroSeconds, () => resumedIn = engine.Clock.Frame));
+        recorder.OnStart = r => r.StartRoutine(Body(Yielded.ZeroSeconds, () => resumedIn = engine.Clock.Frame));
 
         engine.StepFrames(3);
 
@@ -47,7 +46,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AStartedRoutineRunsToItsFirstWaitAtOnceAndAStoppedOneNeverResumes()
+    public void A_started_routine_runs_to_its_first_wait_at_once_and_a_stopped_one_never_resumes()
     {
         var engine = TestEngine.Create();
         var recorder = engine.World.Create("owner").AddComponent(new HookRecorder());
@@ -63,7 +62,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StopAllRoutinesStopsOnlyThatBehavioursRoutines()
+    public void Stopping_all_routines_stops_only_that_behaviours_routines()
     {
         var engine = TestEngine.Create();
         var a = engine.World.Create("a").AddComponent(new HookRecorder());
@@ -78,30 +77,30 @@ public class RoutineTests
         Assert.Equal(["a 0", "b 0", "b 1"], steps);
     }
 
-    private static IEnumerator Body(Wait wait, Action resumed)
+    private static IEnumerator<Wait> Body(Yielded wait, Action resumed)
     {
         yield return wait switch
         {
-            Wait.Seconds2 => new WaitForSeconds(2f),
-            Wait.NextFrame => null,
-            Wait.EndOfFrame => WaitForEndOfFrame.Instance,
-            Wait.ZeroSeconds => new WaitForSeconds(0f),
-            _ => Inner(),
+            Yielded.Seconds2 => Wait.ForSeconds(2f),
+            Yielded.NextFrame => Wait.NextFrame,
+            Yielded.EndOfFrame => Wait.EndOfFrame,
+            Yielded.ZeroSeconds => Wait.ForSeconds(0f),
+            _ => Wait.ForRoutine(Inner()),
         };
         resumed();
     }
 
-    private static IEnumerator Inner()
+    private static IEnumerator<Wait> Inner()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return Wait.ForSeconds(0.5f);
     }
 
-    private static IEnumerator Steps(string name, List<string> steps)
+    private static IEnumerator<Wait> Steps(string name, List<string> steps)
     {
         for (var i = 0; ; i++)
         {
             steps.Add($"{name} {i}");
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Playroom.Platform.Objects;
+using Playroom.Platform.Time;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.EngineLayer;
@@ -97,12 +98,12 @@ public class SceneTests
         Assert.Contains(engine.Log.Lines, l => l.Contains(name ?? index.ToString()) && l.Contains("Menu"));
     }
 
-    private static System.Collections.IEnumerator Count(Action tick)
+    private static IEnumerator<Wait> Count(Action tick)
     {
         while (true)
         {
             tick();
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
@@ -23,8 +22,7 @@ public sealed class GameHidenSeek : Behaviour
     private const float HangUpsideDown = -180f;
     private const float PeekTime = 1f;
     private const float FlipTime = 0.01f;
-    private static readonly WaitForSeconds PlacingGap = new(0.1f);
-    private static readonly WaitForSeconds PeekWait = new(PeekTime);
+    private const float PlacingGap = 0.1f;
 
     // Shared by every round of the run.
     private static System.Random? rand;
@@ -76,7 +74,7 @@ public sealed class GameHidenSeek : Behaviour
         return slot;
     }
 
-    private IEnumerator GenerateBabies()
+    private IEnumerator<Wait> GenerateBabies()
     {
         i = 0;
         while (i < posCount)
@@ -88,12 +86,12 @@ public sealed class GameHidenSeek : Behaviour
             var look = rand!.Next(0, babySprites.Length);
             copy.FindChild(LookChild)!.GetComponent<SpriteRenderer>()!.Sprite = babySprites[look];
             i += 1;
-            yield return PlacingGap;
+            yield return Wait.ForSeconds(PlacingGap);
         }
         StartRoutine(AnimateBabies());
     }
 
-    private IEnumerator AnimateBabies()
+    private IEnumerator<Wait> AnimateBabies()
     {
         var i = 0;
         while (true)
@@ -108,39 +106,39 @@ public sealed class GameHidenSeek : Behaviour
             var rest = new Vector3(x, y, 0f);
             if (y < topY && x < 0f)
             {
-                yield return SidePeekRoutine(peeker, rest, SidePeek, -SideTilt);
+                yield return Wait.ForRoutine(SidePeekRoutine(peeker, rest, SidePeek, -SideTilt));
             }
             else if (y >= topY)
             {
                 Rotate(peeker, HangUpsideDown, FlipTime);
                 Move(peeker, new Vector3(x, y - TopPeek, 0f));
-                yield return PeekWait;
+                yield return Wait.ForSeconds(PeekTime);
                 Move(peeker, rest);
-                yield return PeekWait;
+                yield return Wait.ForSeconds(PeekTime);
                 Rotate(peeker, 0f, FlipTime);
-                yield return PeekWait;
+                yield return Wait.ForSeconds(PeekTime);
             }
             else if (x >= rightX)
             {
-                yield return SidePeekRoutine(peeker, rest, -SidePeek, SideTilt);
+                yield return Wait.ForRoutine(SidePeekRoutine(peeker, rest, -SidePeek, SideTilt));
             }
             else
             {
-                yield return PeekWait;
+                yield return Wait.ForSeconds(PeekTime);
             }
             i += 1;
         }
     }
 
     // Slides in while tilting, then back out upright; the next peek starts as this one is hidden again.
-    private IEnumerator SidePeekRoutine(SceneObject peeker, Vector3 rest, float slide, float tilt)
+    private IEnumerator<Wait> SidePeekRoutine(SceneObject peeker, Vector3 rest, float slide, float tilt)
     {
         Move(peeker, rest + new Vector3(slide, 0f, 0f));
         Rotate(peeker, tilt, PeekTime);
-        yield return PeekWait;
+        yield return Wait.ForSeconds(PeekTime);
         Move(peeker, rest);
         Rotate(peeker, 0f, PeekTime);
-        yield return PeekWait;
+        yield return Wait.ForSeconds(PeekTime);
     }
 
     private void Move(SceneObject target, Vector3 to) => Engine.Tweens.MoveTo(target, to, PeekTime, 0f, Ease.EaseOutExpo);

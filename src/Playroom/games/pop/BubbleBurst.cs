@@ -1,4 +1,3 @@
-using System.Collections;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
@@ -13,7 +12,6 @@ public sealed class BubbleBurst : Behaviour
     public const string BubbleTag = "bubble";
     private const float DieAfter = 0.5f;
 
-    private static readonly WaitForSeconds DieWait = new(DieAfter);
 
     public ParticleSystem? particleSystem;
 
@@ -37,7 +35,7 @@ public sealed class BubbleBurst : Behaviour
         }
     }
 
-    private IEnumerator Die()
+    private IEnumerator<Wait> Die()
     {
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null)
@@ -45,7 +43,7 @@ public sealed class BubbleBurst : Behaviour
             renderer.Enabled = false;
         }
         particleSystem?.Play();
-        yield return DieWait;
+        yield return Wait.ForSeconds(DieAfter);
         Destroy(SceneObject);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
@@ -18,8 +17,6 @@ public sealed class Fall : Behaviour
     private const float FadeStep = 0.05f;
     private const float FadeStepTime = 0.15f;
 
-    private static readonly WaitForSeconds HoldWait = new(FadeHold);
-    private static readonly WaitForSeconds StepWait = new(FadeStepTime);
 
     // Splash n - 1 belongs to the fruit sprite named n.
     public Sprite?[] splashSprites = Array.Empty<Sprite?>();
@@ -74,10 +71,10 @@ public sealed class Fall : Behaviour
         return splashSprites[n - 1];
     }
 
-    private IEnumerator FadeOut()
+    private IEnumerator<Wait> FadeOut()
     {
         objcolor = spriteRenderer!.Color.ToVector4();
-        yield return HoldWait;
+        yield return Wait.ForSeconds(FadeHold);
         while (objcolor.W > 0f)
         {
             objcolor.W -= FadeStep;
@@ -86,7 +83,7 @@ public sealed class Fall : Behaviour
             {
                 own.Color = new Color(objcolor);
             }
-            yield return StepWait;
+            yield return Wait.ForSeconds(FadeStepTime);
         }
     }
 }

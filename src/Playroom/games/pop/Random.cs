@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
@@ -99,7 +98,7 @@ public sealed class Random : Behaviour
 
     public void ReloadLevel() => Engine.Scenes.Load(Engine.Scenes.Active.BuildIndex);
 
-    private IEnumerator InstantiateOverTime(int sceneNo)
+    private IEnumerator<Wait> InstantiateOverTime(int sceneNo)
     {
         var variant = VariantOf(sceneNo);
         var spawned = 0;
@@ -118,7 +117,6 @@ public sealed class Random : Behaviour
             float[] scaleFactors = [0.4f, 0.55f, 0.65f, 0.75f];
             float[] velocityFactors = [1f, 2f, 3f, 4f];
             int[] sortingOrders = [6, 7, 8, 9];
-            var bubbleWait = new WaitForSeconds(0.25f);
             while (true)
             {
                 var x = Engine.Random.Range(-BubbleHalfWidth, BubbleHalfWidth);
@@ -137,11 +135,11 @@ public sealed class Random : Behaviour
                 {
                     renderer.SortingOrder = sortingOrders[sizeClass];
                 }
-                yield return bubbleWait;
+                yield return Wait.ForSeconds(0.25f);
             }
         }
         var looks = SpritesOf(variant);
-        var wait = new WaitForSeconds(IntervalOf(variant));
+        var interval = IntervalOf(variant);
         var scaleArgument = ScaleArgumentOf(variant);
         var fromAbove = variant is PopVariant.Fruit or PopVariant.Eggs;
         while (spawned <= Cap - 1)
@@ -175,7 +173,7 @@ public sealed class Random : Behaviour
             copy.Transform.SetParent(Transform, keepWorldPlacement: true);
             ScaleTheObject(copy, scaleArgument);
             spawned += 1;
-            yield return wait;
+            yield return Wait.ForSeconds(interval);
         }
     }
 
@@ -325,9 +323,9 @@ public sealed class Random : Behaviour
         return true;
     }
 
-    private static IEnumerator DestroyObject(SceneObject theDestroyable, float delayTime)
+    private static IEnumerator<Wait> DestroyObject(SceneObject theDestroyable, float delayTime)
     {
-        yield return new WaitForSeconds(delayTime);
+        yield return Wait.ForSeconds(delayTime);
         theDestroyable.World?.Destroy(theDestroyable);
     }
 

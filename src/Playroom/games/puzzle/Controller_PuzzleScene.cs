@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Data;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
@@ -173,17 +172,17 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         return new Vector3(slot.X + a, slot.Y + b, 0f);
     }
 
-    public IEnumerator MovePieces(SceneObject go, Vector3 pos)
+    public IEnumerator<Wait> MovePieces(SceneObject go, Vector3 pos)
     {
         var tilt = Engine.Random.Range(-TiltDegrees, TiltDegrees);
         Engine.Tweens.RotateTo(go, new Vector3(0f, 0f, tilt), ScatterTime);
-        yield return WaitForEndOfFrame.Instance;
+        yield return Wait.EndOfFrame;
         Engine.Tweens.MoveTo(go, pos, ScatterTime);
     }
 
-    public IEnumerator FinalAnimation()
+    public IEnumerator<Wait> FinalAnimation()
     {
-        yield return new WaitForSeconds(FinishDelay);
+        yield return Wait.ForSeconds(FinishDelay);
         _renderer.Color = Color.White;
         _renderer.Sprite = currentDataRow![2] as Sprite;
         _renderer.SortingOrder = FinishedSortingOrder;
@@ -194,7 +193,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         // A missing name clip is an empty cell: it plays nothing rather than ending the round here.
         _audio?.PlayOneShot(currentDataRow[4] as AudioClip);
         Engine.Tweens.ScaleTo(SceneObject, Transform.LocalScale * GrowFactor, GrowTime);
-        yield return new WaitForSeconds(NameToSoundDelay);
+        yield return Wait.ForSeconds(NameToSoundDelay);
         try
         {
             _audio!.PlayOneShot((AudioClip)currentDataRow[5]);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
@@ -64,10 +63,10 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
         _renderer.Color = GuideColour;
     }
 
-    public IEnumerator MovePieces(SceneObject go, Vector3 pos)
+    public IEnumerator<Wait> MovePieces(SceneObject go, Vector3 pos)
     {
         Engine.Tweens.RotateTo(go, new Vector3(0f, 0f, TiltDegrees), ScatterTime);
-        yield return WaitForEndOfFrame.Instance;
+        yield return Wait.EndOfFrame;
         Engine.Tweens.MoveTo(go, pos, ScatterTime);
     }
 
@@ -84,9 +83,9 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
         }
     }
 
-    public IEnumerator FinalAnimation()
+    public IEnumerator<Wait> FinalAnimation()
     {
-        yield return new WaitForSeconds(FinishDelay);
+        yield return Wait.ForSeconds(FinishDelay);
         _renderer.Color = Color.White;
         _renderer.SortingOrder = FinishedSortingOrder;
         foreach (var child in Transform.Children.ToArray())
@@ -94,7 +93,7 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
             child.SceneObject.SetActive(false);
         }
         Engine.Tweens.ScaleTo(SceneObject, Transform.LocalScale * GrowFactor, GrowTime);
-        yield return new WaitForSeconds(ReloadDelay);
+        yield return Wait.ForSeconds(ReloadDelay);
         Engine.Scenes.Load(Engine.Scenes.Active.BuildIndex);
     }
 

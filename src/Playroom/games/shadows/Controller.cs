@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
@@ -79,7 +78,7 @@ public sealed class Controller : Behaviour, IPictureRound
         return StaticArrays.TakeBlockNames(size, count => rand.Next(0, count));
     }
 
-    public IEnumerator InstantiateOverTime()
+    public IEnumerator<Wait> InstantiateOverTime()
     {
         var names = GetRandomTriplet(PicturesPerRound);
         var resources = Engine.Resources;
@@ -93,7 +92,7 @@ public sealed class Controller : Behaviour, IPictureRound
                 shadow.GetComponent<AudioSource>()!.Clip = resources.LoadClip(BlocksFolder + names[b]);
                 CopyUnderItsName(shadow, StaticArrays.targetPositions[b]);
             }
-            yield return new WaitForSeconds(StepWait);
+            yield return Wait.ForSeconds(StepWait);
         }
         for (var i = 0; i < PicturesPerRound; i++)
         {
@@ -108,7 +107,7 @@ public sealed class Controller : Behaviour, IPictureRound
                 picture.GetComponent<ImageScript>()!.initialPosition = StaticArrays.initialPositions[b];
                 CopyUnderItsName(picture, StaticArrays.initialPositions[b]);
             }
-            yield return new WaitForSeconds(StepWait);
+            yield return Wait.ForSeconds(StepWait);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Data;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
@@ -85,7 +84,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     public List<int> GetRandPosOfArrayList(int length) => ShuffledOrder.Create(length, Engine.Random.Range);
 
-    public IEnumerator InstantiateOverTime()
+    public IEnumerator<Wait> InstantiateOverTime()
     {
         if (audioSource != null)
         {
@@ -115,12 +114,12 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
             DAL.MakTheRow(row);
             shadow.Transform.Position = shadowPositions[a];
             shadow.SetActive(true);
-            yield return new WaitForSeconds(ShadowWait);
+            yield return Wait.ForSeconds(ShadowWait);
         }
         if (oneAtATime)
         {
             DisplayOneImage();
-            yield return new WaitForSeconds(SinglePictureWait);
+            yield return Wait.ForSeconds(SinglePictureWait);
             yield break;
         }
         for (var i = 0; i < PicturesPerRound; i++)
@@ -134,7 +133,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
                 ? (imagesOnTop ? slot + FlyInOffset : slot - FlyInOffset)
                 : imagePositions[i] - FlyInOffset;
             ShowFlyingIn(picture, start, Ease.EaseOutExpo);
-            yield return new WaitForSeconds(PictureWait);
+            yield return Wait.ForSeconds(PictureWait);
         }
     }
 
