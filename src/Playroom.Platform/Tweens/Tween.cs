@@ -6,8 +6,6 @@ namespace Playroom.Platform.Tweens;
 // A tween is data: what it drives, from where to where, when it started and for how long, and its curve.
 public sealed class Tween
 {
-    internal const int MoveChannel = 0;
-
     internal Tween(SceneObject target, TweenKind kind, double createdAt, float duration, float delay, Ease ease)
     {
         Target = target;
@@ -45,11 +43,11 @@ public sealed class Tween
     internal Action? OnComplete { get; set; }
 
     // Move and move-from drive the same channel, as do scale and scale-from.
-    internal int Channel => Kind switch
+    internal TweenChannel Channel => Kind switch
     {
-        TweenKind.Move or TweenKind.MoveFrom => MoveChannel,
-        TweenKind.Rotate => 1,
-        TweenKind.Scale or TweenKind.ScaleFrom => 2,
-        _ => 3,
+        TweenKind.Move or TweenKind.MoveFrom => TweenChannel.Move,
+        TweenKind.Rotate => TweenChannel.Rotate,
+        TweenKind.Scale or TweenKind.ScaleFrom => TweenChannel.Scale,
+        _ => TweenChannel.Value,
     };
 }

@@ -85,7 +85,7 @@ public sealed class TweenRunner
     }
 
     // Stops the object's position tweens where they are, so a hand that takes hold is not fought.
-    public void StopMoves(SceneObject target) => Stop(target, Tween.MoveChannel);
+    public void StopMoves(SceneObject target) => Stop(target, TweenChannel.Move);
 
     private Tween Add(Tween tween)
     {
@@ -96,7 +96,7 @@ public sealed class TweenRunner
         return tween;
     }
 
-    private void Stop(SceneObject target, int channel)
+    private void Stop(SceneObject target, TweenChannel channel)
     {
         foreach (var running in _tweens)
         {
