@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Playroom.Platform.Content;
 
 // Channels, rate and length of an Ogg Vorbis file from its first and last pages, without setting up a
-// decoder: start-up reads a hundred clip headers, and most clips are played much later or never.
+// decoder: loading reads many clip headers at once, and most clips are played much later or never.
 public readonly record struct OggVorbisInfo(int Channels, int SampleRate, double Seconds)
 {
     private const int PageHeaderSize = 27;

@@ -1,6 +1,6 @@
 namespace Playroom.Platform.Input;
 
-// Read once per frame: the mouse or touch 0, a replayed script, or the autoplay robot.
+// Read once per frame: the mouse or touch 0, a replayed script, or a program (RobotPointer).
 public interface IPointerSource
 {
     PointerSample Read(double gameTime);

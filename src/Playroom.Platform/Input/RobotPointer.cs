@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 
 namespace Playroom.Platform.Input;
 
-// A pointer moved by a program, as a child's finger would be: taps and drags in world units, played
+// A pointer moved by a program, as a finger would be: taps and drags in world units, played
 // out over frames. Whoever drives it queues gestures while it is idle.
 public sealed class RobotPointer : IPointerSource
 {

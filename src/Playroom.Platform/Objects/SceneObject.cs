@@ -45,7 +45,7 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
-    // Marked objects survive scene loads (the persistent voice).
+    // Marked objects survive scene loads, with their routines and sounds.
     public bool OutlivesSceneLoads { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
@@ -66,7 +66,7 @@ public sealed class SceneObject
         return component;
     }
 
-    // Removes at once, not at the end of the frame (a collider replaced inside one tap).
+    // Removes at once, not at the end of the frame (a collider replaced inside one hook).
     public void RemoveComponent(Component component)
     {
         if (component is Transform || !_components.Remove(component))

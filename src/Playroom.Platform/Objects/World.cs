@@ -169,7 +169,7 @@ public sealed class World
         }
         if (_building)
         {
-            // Also for an object from before the load (the persistent voice), which is not awaiting.
+            // Also for an object kept from before the load, which is not awaiting.
             _awaitingAwake.Add(component.SceneObject);
         }
         else

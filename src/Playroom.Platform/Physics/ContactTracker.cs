@@ -5,8 +5,8 @@ using ContactManager = nkast.Aether.Physics2D.Dynamics.ContactManager;
 
 namespace Playroom.Platform.Physics;
 
-// Aether's contact callbacks turned into the game's contact-began events. Contacts are counted per
-// collider pair, so a traced outline of several convex parts landing on the floor begins one contact,
+// Aether's contact callbacks turned into the engine's contact-began events. Contacts are counted per
+// collider pair, so a traced outline of several convex parts landing on a collider begins one contact,
 // not one per part; ignored pairs are refused; what began during the sub-steps is delivered after them.
 internal sealed class ContactTracker
 {

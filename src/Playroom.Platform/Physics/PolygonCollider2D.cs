@@ -5,7 +5,7 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Platform.Physics;
 
 // The opaque outline of the object's sprite, traced when the collider joins the world. A later sprite
-// change keeps the old outline: the game replaces the collider to follow a new sprite.
+// change keeps the old outline: to follow a new sprite, replace the collider.
 public sealed class PolygonCollider2D : Collider2D
 {
     private SpriteOutline _outline = SpriteOutline.Empty;

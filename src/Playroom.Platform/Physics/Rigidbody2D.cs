@@ -164,7 +164,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void ResetCopiedState() => _body = null;
 
-    // Colliders share the mass by area, so a bigger picture is no heavier and turns as a solid would.
+    // Colliders share the mass by area, so a larger sprite is no heavier and turns as a solid would.
     internal void RefreshMass()
     {
         if (_body == null || _bodyType != RigidbodyType2D.Dynamic)

@@ -50,7 +50,7 @@ public sealed class SpriteOutline
         return false;
     }
 
-    // The parts as physics shapes at one scale. Copies of a picture share one sprite and so one outline,
+    // The parts as physics shapes at one scale. Copies of an object share one sprite and so one outline,
     // and a fixture clones the shape it is made from, so the shapes of the last scale serve them all.
     internal Shape[] ShapesAt(Vector2 scale)
     {

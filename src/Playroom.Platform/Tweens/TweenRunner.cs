@@ -84,7 +84,7 @@ public sealed class TweenRunner
         return false;
     }
 
-    // Stops the object's position tweens where they are, so a hand that takes hold is not fought.
+    // Stops the object's position tweens where they are, so a drag that takes hold is not fought.
     public void StopMoves(SceneObject target) => Stop(target, TweenChannel.Move);
 
     private Tween Add(Tween tween)
