@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Input;
+using Playroom.Platform.Desktop.Rendering;
 using Playroom.Platform.Rendering;
 using StbImageSharp;
 

@@ -1,7 +1,8 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Desktop.Rendering;
 using Playroom.Platform.Rendering;
 
-namespace Playroom.Tests.Desktop;
+namespace Playroom.Tests.Desktop.Rendering;
 
 public class BackdropPlanTests
 {

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Playroom.Platform.Rendering;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
 // pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs

@@ -1,4 +1,4 @@
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // How many of the back-most layers come from cached pictures of them: the run of layers that stayed as
 // they were since the last frame. Two pictures: the base, made when none is valid, and the top, the base

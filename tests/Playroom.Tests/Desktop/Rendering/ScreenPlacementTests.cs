@@ -1,8 +1,9 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Desktop.Rendering;
 using Playroom.Platform.Rendering;
 using Playroom.Tests.Support;
 
-namespace Playroom.Tests.Desktop;
+namespace Playroom.Tests.Desktop.Rendering;
 
 public class ScreenPlacementTests
 {

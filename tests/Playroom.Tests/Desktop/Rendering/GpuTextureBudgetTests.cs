@@ -1,6 +1,7 @@
+using Playroom.Platform.Desktop.Rendering;
 using Playroom.Platform.Rendering;
 
-namespace Playroom.Tests.Desktop;
+namespace Playroom.Tests.Desktop.Rendering;
 
 public class GpuTextureBudgetTests
 {

@@ -1,9 +1,10 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Rendering;
+using Texture = Playroom.Platform.Rendering.Texture;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
 // on their Texture, their CPU pixels handed over; past a budget the least recently drawn leave the GPU

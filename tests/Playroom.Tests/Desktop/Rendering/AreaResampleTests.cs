@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
-using Playroom.Platform.Rendering;
+using Playroom.Platform.Desktop.Rendering;
 
-namespace Playroom.Tests.Rendering;
+namespace Playroom.Tests.Desktop.Rendering;
 
 public class AreaResampleTests
 {

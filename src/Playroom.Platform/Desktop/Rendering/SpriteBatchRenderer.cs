@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Playroom.Platform.Rendering;
+using Texture = Playroom.Platform.Rendering.Texture;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
