@@ -1,5 +1,5 @@
 using Playroom.Platform;
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Desktop;
 using Playroom.Scenes;
 using Playroom.Startup;
 

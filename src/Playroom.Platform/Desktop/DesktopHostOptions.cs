@@ -1,4 +1,4 @@
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
 // How the desktop window runs: its size and mode, when to quit, which frames to save.
 public sealed record DesktopHostOptions

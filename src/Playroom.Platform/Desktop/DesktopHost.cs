@@ -3,12 +3,12 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Playroom.Platform.Audio;
-using Playroom.Platform.Input;
 using Playroom.Platform.Desktop.Rendering;
+using Playroom.Platform.Input;
 using Playroom.Platform.Rendering;
 using StbImageSharp;
 
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
 // The game in a native window. Each tick: the engine's frame; a draw only when something visible
 // changed, the window needs its picture again or a screenshot is due; the end of the frame; then a sleep

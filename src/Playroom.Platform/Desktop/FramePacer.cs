@@ -1,4 +1,4 @@
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
 // Keeps frames on a steady schedule by sleeping to the next deadline instead of spinning. A frame that
 // runs late starts the next one at once; after a stall of more than a frame the schedule restarts from
