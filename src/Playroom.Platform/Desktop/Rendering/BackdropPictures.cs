@@ -86,8 +86,8 @@ public sealed class BackdropPictures : IDisposable
     public void FrameDrawn() => _lastDrawnAt = Stopwatch.GetTimestamp();
 
     // Once nothing has been drawn for a while, the pictures go; true then, and the next
-    // SpriteBatchRenderer.PresentsToDeleteReleased frames make none.
-    public bool ReleasePicturesWhenStill()
+    // framesWithoutPictures frames make none.
+    public bool ReleasePicturesWhenStill(int framesWithoutPictures)
     {
         if (_basePicture == null || Stopwatch.GetElapsedTime(_lastDrawnAt) < StillBeforeReleasing)
         {
@@ -98,7 +98,7 @@ public sealed class BackdropPictures : IDisposable
         _basePicture = null;
         _topPicture?.Dispose();
         _topPicture = null;
-        _framesWithoutPictures = SpriteBatchRenderer.PresentsToDeleteReleased;
+        _framesWithoutPictures = framesWithoutPictures;
         return true;
     }
 
