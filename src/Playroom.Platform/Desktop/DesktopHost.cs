@@ -6,16 +6,13 @@ using Playroom.Platform.Input;
 
 namespace Playroom.Platform.Desktop;
 
-// The game in a native window. Each tick: the window's events; the engine's frame; the presenter's draw,
+// The engine in a native window. Each tick: the window's events; the engine's frame; the presenter's draw,
 // only when something visible changed, the window needs its picture again or a screenshot is due; the
 // end of the frame; then a sleep to the next 1/60 s. So a still screen presents nothing and costs next to
 // nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key.
 public sealed class DesktopHost : Game
 {
     public const double UpdatesPerSecond = 60;
-
-    private const string Title = "Playroom";
-    private const string IconFile = "icon.png";
 
     private readonly Engine _engine;
     private readonly DesktopHostOptions _options;
@@ -54,7 +51,7 @@ public sealed class DesktopHost : Game
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = Title;
+        Window.Title = options.Title;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, args) => _heldKeys.Remove(args.Key);
         if (options.UseAudioDevice)
@@ -69,7 +66,10 @@ public sealed class DesktopHost : Game
         _options.WhileWindowOpens?.GetAwaiter().GetResult();
         _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots);
         _sdl = new SdlWindow();
-        WindowIcon.Set(_sdl, Window.Handle, Path.Combine(_engine.Resources.Root, IconFile), _engine.Log);
+        if (_options.IconPath != null)
+        {
+            WindowIcon.Set(_sdl, Window.Handle, _options.IconPath, _engine.Log);
+        }
         SyncScreenSize();
         if (_engine.Pointer.Source == null)
         {
