@@ -11,7 +11,7 @@ namespace Playroom.Platform.Desktop.Rendering;
 // again. Sprites are queued into the frame's batch from here, so every draw counts for the budget.
 public sealed class GpuTextures
 {
-    // Several scenes' pictures; the whole content would take about three times as much.
+    // Enough for the pictures of several scenes.
     private const long GpuBudgetBytes = 128L * 1024 * 1024;
     // A whole number of pixels.
     private const int PremultiplySliceBytes = 1 << 20;
