@@ -12,7 +12,7 @@ public class GpuTextureBudgetTests
     [Theory]
     [InlineData(false, new[] { "first" })]
     [InlineData(true, new[] { "second" })]
-    public void OverBudgetTheLeastRecentlyDrawnLeaveFirst(bool firstDrawnAgain, string[] leaving)
+    public void Over_budget_the_least_recently_drawn_leave_first(bool firstDrawnAgain, string[] leaving)
     {
         var budget = new GpuTextureBudget(TwoPictures);
         var (first, second, third) = (Picture("first"), Picture("second"), Picture("third"));
@@ -33,7 +33,7 @@ public class GpuTextureBudgetTests
     }
 
     [Fact]
-    public void WithinBudgetOrDrawnInTheFrameBeforeNothingLeaves()
+    public void Within_budget_or_drawn_in_the_frame_before_nothing_leaves()
     {
         var budget = new GpuTextureBudget(TwoPictures);
         var taken = new List<Texture>();
