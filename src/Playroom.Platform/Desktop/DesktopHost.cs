@@ -88,9 +88,7 @@ public sealed class DesktopHost : Game
             CloseFrame(presented: false);
         }
         _frameTimes.UpdateStarts();
-        var now = _stopwatch.Elapsed;
-        var delta = (float)(now - _lastTick).TotalSeconds;
-        _lastTick = now;
+        var delta = SecondsSinceLastTick();
         ReadWindowEvents();
         _engine.Update(delta);
         _frameOpen = true;
@@ -127,6 +125,14 @@ public sealed class DesktopHost : Game
             _sdl?.Dispose();
         }
         base.Dispose(disposing);
+    }
+
+    private float SecondsSinceLastTick()
+    {
+        var now = _stopwatch.Elapsed;
+        var seconds = (float)(now - _lastTick).TotalSeconds;
+        _lastTick = now;
+        return seconds;
     }
 
     private void ReadWindowEvents()
