@@ -1,10 +1,11 @@
 namespace Playroom.Platform.Hosts;
 
+// The operating system the engine runs on.
 public enum RuntimePlatform
 {
-    LinuxPlayer,
-    WindowsPlayer,
-    OSXPlayer,
+    Linux,
+    Windows,
+    MacOS,
     Android,
-    IPhonePlayer,
+    IOS,
 }

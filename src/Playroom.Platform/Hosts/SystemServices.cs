@@ -3,8 +3,8 @@ using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Platform.Hosts;
 
-// What the game asks of the operating system: which platform it runs on and opening a web address in the
-// system browser. Headless runs only log the address.
+// What the engine offers of the operating system: which platform it runs on and opening a web address
+// in the system browser. Headless runs only log the address.
 public sealed class SystemServices
 {
     private readonly Log _log;
@@ -18,13 +18,13 @@ public sealed class SystemServices
     public bool CanOpenBrowser { get; }
 
     public RuntimePlatform Platform =>
-        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        OperatingSystem.IsWindows() ? RuntimePlatform.Windows
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
         : OperatingSystem.IsAndroid() ? RuntimePlatform.Android
-        : OperatingSystem.IsIOS() ? RuntimePlatform.IPhonePlayer
-        : RuntimePlatform.LinuxPlayer;
+        : OperatingSystem.IsIOS() ? RuntimePlatform.IOS
+        : RuntimePlatform.Linux;
 
-    public bool IsTouchPlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+    public bool IsTouchPlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IOS;
 
     // Only web addresses are opened, and the address travels as one argument, never through a shell.
     public void OpenUrl(string url)

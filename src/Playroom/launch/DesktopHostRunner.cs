@@ -1,5 +1,5 @@
 using Playroom.Platform;
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Desktop;
 using Playroom.Scenes;
 using Playroom.Startup;
 
@@ -8,12 +8,19 @@ namespace Playroom.Launch;
 // The window host with the options of the command line.
 public static class DesktopHostRunner
 {
+    private const string Title = "Playroom";
+    // In the content folder, beside the pictures.
+    private const string IconFile = "icon.png";
+
     public static void Run(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
     {
+        var iconPath = Path.Combine(engine.Resources.Root, IconFile);
         // Opening the window takes a while; start-up's content loads meanwhile.
         var loadingAhead = Task.Run(() => LoadAhead(engine, options));
         using var host = new DesktopHost(engine, new DesktopHostOptions
         {
+            Title = Title,
+            IconPath = iconPath,
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             FullScreen = options.Fullscreen,

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Desktop;
 
 namespace Playroom.Launch;
 

@@ -1,4 +1,4 @@
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Desktop;
 
 namespace Playroom.Launch;
 

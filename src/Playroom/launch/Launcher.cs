@@ -1,5 +1,6 @@
 using Playroom.Autoplay;
 using Playroom.Platform;
+using Playroom.Platform.Desktop;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosts;
 using Playroom.Platform.Input;

@@ -1,11 +1,11 @@
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Desktop;
 
 namespace Playroom.Tests.Desktop;
 
 public class DrawDecisionTests
 {
     [Fact]
-    public void ANewOrChangedWindowIsDrawnForAFewFramesThenOnlyChangesAre()
+    public void A_new_or_changed_window_is_drawn_for_a_few_frames_then_only_changes_are()
     {
         var decision = new DrawDecision();
         for (var frame = 0; frame < DrawDecision.FramesAfterWindowChange; frame++)
@@ -22,7 +22,7 @@ public class DrawDecisionTests
     }
 
     [Fact]
-    public void AFrameBeforeASceneLoadIsNotDrawnAndWhatItOwedIsDrawnWithTheNext()
+    public void A_frame_before_a_scene_load_is_not_drawn_and_what_it_owed_is_drawn_with_the_next()
     {
         var decision = new DrawDecision();
         // A new window's frames wait for the scene the start-up hands over to.

@@ -1,4 +1,4 @@
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Desktop;
 
 namespace Playroom.Tests.Desktop;
 
@@ -7,7 +7,7 @@ public class FramePacerTests
     private static TimeSpan Ms(double milliseconds) => TimeSpan.FromMilliseconds(milliseconds);
 
     [Fact]
-    public void FramesThatFinishEarlySleepToTheSixtiethOfASecond()
+    public void Frames_that_finish_early_sleep_to_the_sixtieth_of_a_second()
     {
         var pacer = new FramePacer(60);
         var now = TimeSpan.Zero;
@@ -21,7 +21,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void ALateFrameStartsTheNextAtOnceAndKeepsTheSchedule()
+    public void A_late_frame_starts_the_next_at_once_and_keeps_the_schedule()
     {
         var pacer = new FramePacer(60);
         var interval = pacer.Interval;
@@ -33,7 +33,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void FramesBeforeTheFirstPresentedOneDoNotWaitAndTheScheduleStartsThere()
+    public void Frames_before_the_first_presented_one_do_not_wait_and_the_schedule_starts_there()
     {
         var pacer = new FramePacer(60);
         Assert.Equal(TimeSpan.Zero, pacer.WaitAfterFrame(Ms(1), presented: false));
@@ -44,7 +44,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void AfterAStallTheScheduleRestartsInsteadOfRushingFrames()
+    public void After_a_stall_the_schedule_restarts_instead_of_rushing_frames()
     {
         var pacer = new FramePacer(60);
         pacer.WaitAfterFrame(TimeSpan.Zero);

@@ -1,11 +1,11 @@
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Desktop;
 
 namespace Playroom.Tests.Desktop;
 
 public class ScreenshotScheduleTests
 {
     [Fact]
-    public void EachScreenshotIsTakenOnceInTheFirstFrameAtOrPastItsTime()
+    public void Each_screenshot_is_taken_once_in_the_first_frame_at_or_past_its_time()
     {
         var schedule = new ScreenshotSchedule(
         [

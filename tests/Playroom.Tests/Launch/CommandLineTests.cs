@@ -1,5 +1,5 @@
 using Playroom.Launch;
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Desktop;
 
 namespace Playroom.Tests.Launch;
 

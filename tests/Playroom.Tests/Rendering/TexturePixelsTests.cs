@@ -5,7 +5,7 @@ namespace Playroom.Tests.Rendering;
 public class TexturePixelsTests
 {
     [Fact]
-    public void DecodedPixelsAreHandedOverAndDecodedAnewOnTheNextRead()
+    public void Decoded_pixels_are_handed_over_and_decoded_anew_on_the_next_read()
     {
         var decodes = 0;
         var texture = new Texture("t", 1, 1, () =>
@@ -24,7 +24,7 @@ public class TexturePixelsTests
     }
 
     [Fact]
-    public void PixelsGivenAsBytesStayAndTakingThemGivesACopy()
+    public void Pixels_given_as_bytes_stay_and_taking_them_gives_a_copy()
     {
         byte[] rgba = [10, 20, 30, 40];
         var texture = new Texture("t", 1, 1, rgba);

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // Shrinks a rectangle of RGBA pixels (rows top down) to a smaller size, each new pixel the mean of the
 // area it covers, partly covered pixels by the part covered. Works a row at a time, rows side by side,

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Rendering;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // Where a texture rectangle lands in the window, as SpriteBatch takes it: pixels with y down, the source
 // in texture pixels with y down, the origin in source pixels, rotation in radians clockwise on screen.

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // The C heap keeps pages freed in its middle (a GL driver's released textures) until told to give
 // them back; glibc can, other C libraries are left as they are.

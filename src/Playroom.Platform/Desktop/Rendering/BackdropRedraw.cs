@@ -1,4 +1,4 @@
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // Which backdrop pictures a frame must draw anew before copying one of them to the screen.
 public enum BackdropRedraw

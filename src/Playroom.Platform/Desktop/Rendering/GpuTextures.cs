@@ -1,22 +1,21 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Playroom.Platform.Hosts;
+using Playroom.Platform.Rendering;
+using Texture = Playroom.Platform.Rendering.Texture;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // Textures go to the GPU on first use, premultiplied so linear filtering leaves no dark fringes, and stay
 // on their Texture, their CPU pixels handed over; past a budget the least recently drawn leave the GPU
 // again. Sprites are queued into the frame's batch from here, so every draw counts for the budget.
 public sealed class GpuTextures
 {
-    // Several scenes' pictures; the whole content would take about three times as much.
+    // Enough for the pictures of several scenes.
     private const long GpuBudgetBytes = 128L * 1024 * 1024;
     // A whole number of pixels.
     private const int PremultiplySliceBytes = 1 << 20;
     private const long CollectAfterHandingOverBytes = 4 << 20;
-    // Time for the background collection to end and for the driver to delete textures given up meanwhile.
-    private const int FramesBeforeHeapTrim = 30;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -24,7 +23,6 @@ public sealed class GpuTextures
     private readonly List<Texture> _leavingGpu = new();
     private long _frame;
     private long _handedOverBytes;
-    private long _heapTrimFrame = -1;
 
     public GpuTextures(GraphicsDevice device, SpriteBatch batch)
     {
@@ -96,20 +94,17 @@ public sealed class GpuTextures
     }
 
     // Pixels handed over to the GPU are garbage from then on, big enough to keep the process large until
-    // the heap happens to grow; a background collection gives them back after a new screen's uploads, and
-    // the C heap then returns what the driver freed of the last screen's textures.
-    public void CollectHandedOverPixels()
+    // the heap happens to grow; a background collection gives them back after a new screen's uploads.
+    // True when one started: the C heap can then return what the driver frees of the last screen's textures.
+    public bool CollectHandedOverPixels()
     {
-        if (_handedOverBytes >= CollectAfterHandingOverBytes)
+        if (_handedOverBytes < CollectAfterHandingOverBytes)
         {
-            _handedOverBytes = 0;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-            _heapTrimFrame = _frame + FramesBeforeHeapTrim;
+            return false;
         }
-        if (_frame == _heapTrimFrame)
-        {
-            NativeHeap.GiveBackFreePages();
-        }
+        _handedOverBytes = 0;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        return true;
     }
 
     // What a draw would upload: a picture not invisible.

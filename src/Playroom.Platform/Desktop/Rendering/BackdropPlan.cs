@@ -1,11 +1,11 @@
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // How many of the back-most layers come from cached pictures of them: the run of layers that stayed as
 // they were since the last frame. Two pictures: the base, made when none is valid, and the top, the base
 // plus the layers that held still over it since. A change above the base remakes only the top from the
-// base's copy, so picking up a piece never redraws the big background; a change inside the base starts
-// again. The top grows only after a longer run has held for half a second, so a sprite that keeps
-// changing is never cached and no picture is remade frame after frame.
+// base's copy, so a sprite moved over a still background never redraws the background; a change inside
+// the base starts again. The top grows only after a longer run has held for half a second, so a sprite
+// that keeps changing is never cached and no picture is remade frame after frame.
 public sealed class BackdropPlan
 {
     public const int FramesBeforeGrowing = 30;

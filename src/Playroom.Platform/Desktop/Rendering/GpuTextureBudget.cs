@@ -1,4 +1,6 @@
-namespace Playroom.Platform.Rendering;
+using Playroom.Platform.Rendering;
+
+namespace Playroom.Platform.Desktop.Rendering;
 
 // The pictures on the GPU, their size and the frame each was last drawn in. Over budget, the least
 // recently drawn give up their GPU copy first, never one drawn in the frame before: a picture that comes

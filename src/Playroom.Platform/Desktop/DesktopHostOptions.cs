@@ -1,8 +1,13 @@
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
-// How the desktop window runs: its size and mode, when to quit, which frames to save.
+// How the desktop window runs: its title and icon, size and mode, when to quit, which frames to save.
 public sealed record DesktopHostOptions
 {
+    public required string Title { get; init; }
+
+    // A PNG file; null keeps the system's icon.
+    public string? IconPath { get; init; }
+
     public int WindowWidth { get; init; } = 1280;
 
     public int WindowHeight { get; init; } = 720;

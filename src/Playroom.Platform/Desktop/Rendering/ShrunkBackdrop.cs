@@ -1,8 +1,10 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Playroom.Platform.Rendering;
+using Texture = Playroom.Platform.Rendering.Texture;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // A back sprite that is an opaque picture over the whole window, drawn at most at its own size, is drawn
 // from a copy shrunk to the size it is drawn at, one texel per pixel, without blending: with software GL,

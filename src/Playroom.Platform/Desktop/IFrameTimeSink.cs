@@ -1,7 +1,7 @@
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
 // Receives the CPU time of each tick of the window: the update, and the draw with its present when the
-// tick drew (null when nothing visible changed). Called on the game thread; must not block.
+// tick drew (null when nothing visible changed). Called on the engine's thread; must not block.
 public interface IFrameTimeSink
 {
     void Frame(double updateMs, double? drawMs);

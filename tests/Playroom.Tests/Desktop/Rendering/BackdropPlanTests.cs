@@ -1,14 +1,15 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Desktop.Rendering;
 using Playroom.Platform.Rendering;
 
-namespace Playroom.Tests.Desktop;
+namespace Playroom.Tests.Desktop.Rendering;
 
 public class BackdropPlanTests
 {
     private static readonly Texture Picture = new("picture", 1, 1, new byte[4]);
 
     [Fact]
-    public void LayersUnchangedSinceTheLastFrameAreDrawnOnceThenReused()
+    public void Layers_unchanged_since_the_last_frame_are_drawn_once_then_reused()
     {
         var plan = new BackdropPlan();
 
@@ -21,7 +22,7 @@ public class BackdropPlanTests
     }
 
     [Fact]
-    public void ALayerThatKeepsChangingIsNeverCachedNorAnythingInFrontOfIt()
+    public void A_layer_that_keeps_changing_is_never_cached_nor_anything_in_front_of_it()
     {
         var plan = new BackdropPlan();
         var redraws = 0;
@@ -36,7 +37,7 @@ public class BackdropPlanTests
     }
 
     [Fact]
-    public void LayersThatHeldStillOverTheBaseJoinTheTopPictureAfterAWhile()
+    public void Layers_that_held_still_over_the_base_join_the_top_picture_after_a_while()
     {
         var plan = new BackdropPlan();
         plan.Next(Layers(0f, 0f, 0f));
@@ -58,7 +59,7 @@ public class BackdropPlanTests
     [InlineData(2, BackdropRedraw.None, 2, 2)]
     [InlineData(1, BackdropRedraw.Base, 1, 1)]
     [InlineData(0, BackdropRedraw.None, 0, 0)]
-    public void AChangeShrinksThePicturesToTheLayersBehindIt(int changed, BackdropRedraw redraw, int baseCount, int cachedCount)
+    public void A_change_shrinks_the_pictures_to_the_layers_behind_it(int changed, BackdropRedraw redraw, int baseCount, int cachedCount)
     {
         var plan = new BackdropPlan();
         plan.Next(Layers(0f, 0f, 0f, 0f, 0f));
@@ -76,7 +77,7 @@ public class BackdropPlanTests
     }
 
     [Fact]
-    public void ResetDropsThePicturesUntilTheLayersAreSeenTwiceAgain()
+    public void Reset_drops_the_pictures_until_the_layers_are_seen_twice_again()
     {
         var plan = new BackdropPlan();
         plan.Next(Layers(0f, 0f));

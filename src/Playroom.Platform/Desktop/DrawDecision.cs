@@ -1,4 +1,4 @@
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
 // Whether a frame is drawn: when the picture changed, a screenshot is due, or the window changed (shown,
 // uncovered, resized, full screen). After a window change a few frames are drawn, as some GL drivers

@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Playroom.Platform.Rendering;
+using Texture = Playroom.Platform.Rendering.Texture;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
 // particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
@@ -9,9 +11,6 @@ namespace Playroom.Platform.Rendering;
 // through GpuTextures. Drawing a frame allocates nothing.
 public sealed class SpriteBatchRenderer : IDisposable
 {
-    // MonoGame deletes a disposed GL object only as later frames are presented.
-    public const int PresentsToDeleteReleased = 3;
-
     private const int DotSize = 64;
 
     private static readonly Comparison<ParticleSystem> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
@@ -33,7 +32,8 @@ public sealed class SpriteBatchRenderer : IDisposable
         _pictures = new BackdropPictures(device, _batch, _textures, _shrunk);
     }
 
-    public void Draw(Engine engine)
+    // True when the frame also started collecting the CPU pixels handed over to the GPU.
+    public bool Draw(Engine engine)
     {
         _textures.StartFrame();
         var camera = engine.MainCamera;
@@ -64,13 +64,14 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
-        _textures.CollectHandedOverPixels();
+        var collecting = _textures.CollectHandedOverPixels();
         _pictures.FrameDrawn();
+        return collecting;
     }
 
     // Called for a frame the host did not draw. Once nothing has been drawn for a while, the backdrop
-    // pictures go; true then, and the host is to draw PresentsToDeleteReleased frames, which make none.
-    public bool ReleasePicturesWhenStill() => _pictures.ReleasePicturesWhenStill();
+    // pictures go; true then, and the next framesWithoutPictures frames drawn make none.
+    public bool ReleasePicturesWhenStill(int framesWithoutPictures) => _pictures.ReleasePicturesWhenStill(framesWithoutPictures);
 
     // For a frame that is not drawn because a scene loads next.
     public void ShrinkBackdropAhead(Engine engine)

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Playroom.Platform.Rendering;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
 // pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
@@ -85,8 +86,8 @@ public sealed class BackdropPictures : IDisposable
     public void FrameDrawn() => _lastDrawnAt = Stopwatch.GetTimestamp();
 
     // Once nothing has been drawn for a while, the pictures go; true then, and the next
-    // SpriteBatchRenderer.PresentsToDeleteReleased frames make none.
-    public bool ReleasePicturesWhenStill()
+    // framesWithoutPictures frames make none.
+    public bool ReleasePicturesWhenStill(int framesWithoutPictures)
     {
         if (_basePicture == null || Stopwatch.GetElapsedTime(_lastDrawnAt) < StillBeforeReleasing)
         {
@@ -97,7 +98,7 @@ public sealed class BackdropPictures : IDisposable
         _basePicture = null;
         _topPicture?.Dispose();
         _topPicture = null;
-        _framesWithoutPictures = SpriteBatchRenderer.PresentsToDeleteReleased;
+        _framesWithoutPictures = framesWithoutPictures;
         return true;
     }
 

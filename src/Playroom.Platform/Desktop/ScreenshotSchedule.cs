@@ -1,6 +1,6 @@
 using Playroom.Platform.Time;
 
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
 // The screenshots still to take, in time order; each is handed out once, in the first frame at or past
 // its time.

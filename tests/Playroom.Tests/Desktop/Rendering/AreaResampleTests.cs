@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
-using Playroom.Platform.Rendering;
+using Playroom.Platform.Desktop.Rendering;
 
-namespace Playroom.Tests.Rendering;
+namespace Playroom.Tests.Desktop.Rendering;
 
 public class AreaResampleTests
 {
@@ -15,7 +15,7 @@ public class AreaResampleTests
     [InlineData(new byte[] { 10, 20, 30, 40 }, 2, new byte[] { 15, 35 })]
     [InlineData(new byte[] { 10, 20, 30, 40 }, 1, new byte[] { 25 })]
     [InlineData(new byte[] { 7, 9 }, 2, new byte[] { 7, 9 })]
-    public void EachNewPixelIsTheMeanOfTheAreaItCovers(byte[] pixels, int toWidth, byte[] expected)
+    public void Each_new_pixel_is_the_mean_of_the_area_it_covers(byte[] pixels, int toWidth, byte[] expected)
     {
         var shrunk = AreaResample.Shrink(Row(pixels), pixels.Length, new Rectangle(0, 0, pixels.Length, 1), toWidth, 1);
 
@@ -23,7 +23,7 @@ public class AreaResampleTests
     }
 
     [Fact]
-    public void OnlyTheSourceRectangleIsReadAndRowsAreAveragedToo()
+    public void Only_the_source_rectangle_is_read_and_rows_are_averaged_too()
     {
         // 4 x 3: the 2 x 2 block at (1, 1) holds 40, 80 over 120, 160; everything else is 255.
         byte[] values =
@@ -39,6 +39,6 @@ public class AreaResampleTests
     }
 
     [Fact]
-    public void GrowingIsRefused() =>
+    public void Growing_is_refused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => AreaResample.Shrink(Row(1, 2), 2, new Rectangle(0, 0, 2, 1), 3, 1));
 }

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Rendering;
 
-namespace Playroom.Platform.Rendering;
+namespace Playroom.Platform.Desktop.Rendering;
 
 // One sprite as it lands on screen; two equal layers draw the same pixels.
 public readonly record struct BackdropLayer(Texture Texture, ScreenPlacement Placement, Color Color)

@@ -1,8 +1,9 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Desktop.Rendering;
 using Playroom.Platform.Rendering;
 using Playroom.Tests.Support;
 
-namespace Playroom.Tests.Desktop;
+namespace Playroom.Tests.Desktop.Rendering;
 
 public class ScreenPlacementTests
 {
@@ -25,7 +26,7 @@ public class ScreenPlacementTests
     // where SpriteBatch puts that corner of the source rectangle.
     [Theory]
     [MemberData(nameof(Placements))]
-    public void SpriteCornersLandWhereTheWorldPutsThem(float rotation, float scaleX, float scaleY, float pivotX, float pivotY)
+    public void Sprite_corners_land_where_the_world_puts_them(float rotation, float scaleX, float scaleY, float pivotX, float pivotY)
     {
         var engine = TestEngine.Create(width: ScreenWidth, height: ScreenHeight);
         var camera = CreateCamera(engine);
@@ -53,7 +54,7 @@ public class ScreenPlacementTests
     }
 
     [Fact]
-    public void ParticleIsCentredOnItsPositionAtItsWorldSize()
+    public void Particle_is_centred_on_its_position_at_its_world_size()
     {
         var engine = TestEngine.Create(width: ScreenWidth, height: ScreenHeight);
         var camera = CreateCamera(engine);
@@ -69,7 +70,7 @@ public class ScreenPlacementTests
     }
 
     [Fact]
-    public void GuiRectangleCountsFromTheBottomLeft()
+    public void Gui_rectangle_counts_from_the_bottom_left()
     {
         var texture = new Texture("fade", 4, 2, new byte[4 * 2 * 4]);
 
@@ -87,7 +88,7 @@ public class ScreenPlacementTests
     // Mirrored, the quad spreads left and up from its position.
     [InlineData(1280f, 720f, -1f, -1f, 0f, true)]
     [InlineData(-10f, -10f, 2f, 2f, 0.1f, false)]
-    public void CoversTellsWhetherTheQuadFillsTheTarget(float x, float y, float scaleX, float scaleY, float rotation, bool covers)
+    public void Covers_tells_whether_the_quad_fills_the_target(float x, float y, float scaleX, float scaleY, float rotation, bool covers)
     {
         var placement = new ScreenPlacement(new Vector2(x, y), new Rectangle(0, 0, 640, 360), Vector2.Zero, rotation, new Vector2(scaleX * 2f, scaleY * 2f));
 
@@ -130,7 +131,7 @@ public class ScreenPlacementTests
     // A 2560 x 1200 picture around its centre: at 0.6 it is exactly as high as the window.
     [Theory]
     [MemberData(nameof(Coverings))]
-    public void AQuadCoversTheWindowOnlyWhenUnturnedOverAllOfIt(float x, float y, float rotation, float scale, bool covers)
+    public void A_quad_covers_the_window_only_when_unturned_over_all_of_it(float x, float y, float rotation, float scale, bool covers)
     {
         var placement = new ScreenPlacement(new Vector2(x, y), new Rectangle(0, 0, 2560, 1200), new Vector2(1280f, 600f), rotation, new Vector2(scale));
 

@@ -1,6 +1,7 @@
+using Playroom.Platform.Desktop.Rendering;
 using Playroom.Platform.Rendering;
 
-namespace Playroom.Tests.Desktop;
+namespace Playroom.Tests.Desktop.Rendering;
 
 public class GpuTextureBudgetTests
 {
@@ -11,7 +12,7 @@ public class GpuTextureBudgetTests
     [Theory]
     [InlineData(false, new[] { "first" })]
     [InlineData(true, new[] { "second" })]
-    public void OverBudgetTheLeastRecentlyDrawnLeaveFirst(bool firstDrawnAgain, string[] leaving)
+    public void Over_budget_the_least_recently_drawn_leave_first(bool firstDrawnAgain, string[] leaving)
     {
         var budget = new GpuTextureBudget(TwoPictures);
         var (first, second, third) = (Picture("first"), Picture("second"), Picture("third"));
@@ -32,7 +33,7 @@ public class GpuTextureBudgetTests
     }
 
     [Fact]
-    public void WithinBudgetOrDrawnInTheFrameBeforeNothingLeaves()
+    public void Within_budget_or_drawn_in_the_frame_before_nothing_leaves()
     {
         var budget = new GpuTextureBudget(TwoPictures);
         var taken = new List<Texture>();

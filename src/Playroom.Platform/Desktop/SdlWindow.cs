@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
 // What MonoGame does not offer of its SDL window: the window icon; knowing that the window was shown,
 // uncovered or resized, so its picture is drawn again; left clicks, which MonoGame only offers as a

@@ -1,8 +1,8 @@
-namespace Playroom.Platform.Hosts;
+namespace Playroom.Platform.Desktop;
 
 // Keeps frames on a steady schedule by sleeping to the next deadline instead of spinning. A frame that
 // runs late starts the next one at once; after a stall of more than a frame the schedule restarts from
-// now, so the game never rushes through a burst of frames to catch up. Until a frame has been presented
+// now, so the engine never rushes through a burst of frames to catch up. Until a frame has been presented
 // there is nothing on screen to keep steady, so start-up frames follow one another at once.
 public sealed class FramePacer
 {

@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Playroom.Platform.Input;
+
+namespace Playroom.Platform.Desktop;
+
+// The engine in a native window. Each tick: the window's events; the engine's frame; the presenter's draw,
+// only when something visible changed, the window needs its picture again or a screenshot is due; the
+// end of the frame; then a sleep to the next 1/60 s. So a still screen presents nothing and costs next to
+// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key.
+public sealed class DesktopHost : Game
+{
+    public const double UpdatesPerSecond = 60;
+
+    private readonly Engine _engine;
+    private readonly DesktopHostOptions _options;
+    private readonly FullScreen _fullScreen;
+    private readonly FramePacer _pacer = new(UpdatesPerSecond);
+    private readonly FrameTimeMeter _frameTimes;
+    private readonly HashSet<Keys> _heldKeys = new();
+    private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
+    private readonly AudioDeviceOpening? _audioDevice;
+    private FramePresenter? _presenter;
+    private SdlWindow? _sdl;
+    private MousePointerSource? _mouse;
+    private TimeSpan _lastTick;
+    private bool _frameOpen;
+
+    public DesktopHost(Engine engine, DesktopHostOptions options)
+    {
+        _engine = engine;
+        _options = options;
+        _frameTimes = new FrameTimeMeter(options.FrameTimes);
+        var graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            // Nothing is drawn with depth or stencil.
+            PreferredDepthStencilFormat = DepthFormat.None,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+        };
+        _fullScreen = new FullScreen(graphics, options.WindowWidth, options.WindowHeight);
+        if (options.FullScreen)
+        {
+            _fullScreen.UseDisplaySize();
+        }
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += (_, args) => _heldKeys.Remove(args.Key);
+        if (options.UseAudioDevice)
+        {
+            _audioDevice = new AudioDeviceOpening();
+        }
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _options.WhileWindowOpens?.GetAwaiter().GetResult();
+        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots);
+        _sdl = new SdlWindow();
+        if (_options.IconPath != null)
+        {
+            WindowIcon.Set(_sdl, Window.Handle, _options.IconPath, _engine.Log);
+        }
+        SyncScreenSize();
+        if (_engine.Pointer.Source == null)
+        {
+            _mouse = new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform);
+            _engine.Pointer.Source = _mouse;
+        }
+        _audioDevice?.HandTo(_engine);
+        _lastTick = _stopwatch.Elapsed;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_frameOpen)
+        {
+            // MonoGame runs one update before its loop and draws nothing after it.
+            CloseFrame(presented: false);
+        }
+        _frameTimes.UpdateStarts();
+        var delta = SecondsSinceLastTick();
+        ReadWindowEvents();
+        _engine.Update(delta);
+        _frameOpen = true;
+        var draw = _presenter!.ShouldDraw();
+        _frameTimes.UpdateEnds();
+        if (!draw)
+        {
+            _presenter.NotDrawn();
+            SuppressDraw();
+            CloseFrame(presented: false);
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _frameTimes.DrawStarts();
+        _presenter!.Draw();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_frameOpen)
+        {
+            CloseFrame(presented: true);
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _presenter?.Dispose();
+            _sdl?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private float SecondsSinceLastTick()
+    {
+        var now = _stopwatch.Elapsed;
+        var seconds = (float)(now - _lastTick).TotalSeconds;
+        _lastTick = now;
+        return seconds;
+    }
+
+    private void ReadWindowEvents()
+    {
+        if (_sdl!.ConsumeLeftPress())
+        {
+            _mouse?.NotePress();
+        }
+        if (_sdl.TryGetMousePosition(out var mousePosition))
+        {
+            _mouse?.NoteMousePosition(mousePosition);
+        }
+        if (_sdl.ConsumeWindowChange())
+        {
+            _presenter!.WindowChanged();
+        }
+        SyncScreenSize();
+    }
+
+    private void CloseFrame(bool presented)
+    {
+        _frameOpen = false;
+        _frameTimes.TickEnds(presented);
+        _engine.EndFrame();
+        if (presented)
+        {
+            _engine.FrameShown();
+        }
+        if (_engine.QuitRequested || (_options.QuitAfterSeconds is { } limit && _engine.Clock.HasReached(limit)))
+        {
+            Exit();
+            return;
+        }
+        var wait = _pacer.WaitAfterFrame(_stopwatch.Elapsed, presented);
+        if (wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(wait);
+        }
+    }
+
+    // Key events rather than a polled state, so a tap shorter than a frame counts; held-key repeats do not.
+    private void OnKeyDown(object? sender, InputKeyEventArgs args)
+    {
+        if (!_heldKeys.Add(args.Key))
+        {
+            return;
+        }
+        var keys = Keyboard.GetState();
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (args.Key == Keys.Escape)
+        {
+            _engine.Keys.Report(GameKey.Back);
+        }
+        else if (args.Key == Keys.F11 || (alt && args.Key == Keys.Enter))
+        {
+            _fullScreen.Toggle();
+            _presenter?.WindowChanged();
+        }
+    }
+
+    private void SyncScreenSize()
+    {
+        var backBuffer = GraphicsDevice.PresentationParameters;
+        if (backBuffer.BackBufferWidth != _engine.Screen.Width || backBuffer.BackBufferHeight != _engine.Screen.Height)
+        {
+            _engine.Screen.Resize(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+            _presenter?.WindowChanged();
+        }
+    }
+}
