@@ -1,5 +1,4 @@
 using System.Data;
-using Playroom.Platform;
 
 namespace Playroom.Startup;
 
@@ -31,7 +30,7 @@ public static class DAL
     public static DataRow? getSingleDataRow(string whereClause)
     {
         var selection = DataFeed.data_table.Select(whereClause);
-        return selection.Length == 0 ? null : selection[Engine.Current.Random.Range(0, selection.Length)];
+        return selection.Length == 0 ? null : selection[DataFeed.engine!.Random.Range(0, selection.Length)];
     }
 
     public static void ResetMarkedRows(string whereClause)
@@ -64,7 +63,7 @@ public static class DAL
         var drawn = new DataRow[noOfRows];
         for (var k = 0; k < noOfRows; k++)
         {
-            var j = Engine.Current.Random.Range(0, remaining.Count);
+            var j = DataFeed.engine!.Random.Range(0, remaining.Count);
             drawn[k] = remaining[j];
             remaining.RemoveAt(j);
         }

@@ -28,10 +28,15 @@ public static class DataFeed
         ["turtle"] = true, ["vulture"] = false, ["walrus"] = false,
     };
 
-    public static DataTable data_table { get; private set; } = new();
+    public static DataTable data_table { get; internal set; } = new();
 
-    public static void DataGen(Sprite?[] animalSprites, Sprite?[] animalShadows, AudioClip?[] animalNameClips, AudioClip?[] animalSoundClilps)
+    // The engine the catalogue was built in: its log takes the catalogue's lines, its random source
+    // draws the queries' rows.
+    internal static Engine? engine;
+
+    public static void DataGen(Engine engine, Sprite?[] animalSprites, Sprite?[] animalShadows, AudioClip?[] animalNameClips, AudioClip?[] animalSoundClilps)
     {
+        DataFeed.engine = engine;
         if (data_table.Columns.Count == 0)
         {
             AddColumns(data_table);
@@ -70,12 +75,12 @@ public static class DataFeed
             if (row.IsNull(index))
             {
                 found = true;
-                Engine.Current.Log.Info("Null value on Index:  " + index + ": " + ((string)row[0]).ToUpperInvariant());
+                engine!.Log.Info("Null value on Index:  " + index + ": " + ((string)row[0]).ToUpperInvariant());
             }
         }
         if (!found)
         {
-            Engine.Current.Log.Info("No Invalid Data Found On Index: " + index);
+            engine!.Log.Info("No Invalid Data Found On Index: " + index);
         }
     }
 
@@ -95,9 +100,6 @@ public static class DataFeed
             _ = found.IsNull(2);
         }
     }
-
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests() => data_table = new DataTable();
 
     private static void AddColumns(DataTable table)
     {
@@ -135,5 +137,5 @@ public static class DataFeed
         }
     }
 
-    private static void Log(string text) => Engine.Current.Log.Warning(LogPrefix + text);
+    private static void Log(string text) => engine!.Log.Warning(LogPrefix + text);
 }

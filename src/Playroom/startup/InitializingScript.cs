@@ -18,7 +18,7 @@ public sealed class InitializingScript : Behaviour
 
     public override void Start()
     {
-        DataFeed.DataGen(animals_sprites, animals_shadows, animalNameAudio, animalSoundAudio);
+        DataFeed.DataGen(Engine, animals_sprites, animals_shadows, animalNameAudio, animalSoundAudio);
         // Start-up leaves loader garbage behind; collect it now rather than during the first game.
         GC.Collect();
         for (var index = FirstCheckedColumn; index <= LastCheckedColumn; index++)

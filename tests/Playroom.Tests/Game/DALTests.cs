@@ -9,8 +9,7 @@ public sealed class DALTests
 
     public DALTests()
     {
-        TestCatalogue.FreshEngine();
-        TestCatalogue.Build();
+        TestCatalogue.Build(TestCatalogue.FreshEngine());
     }
 
     [Fact]

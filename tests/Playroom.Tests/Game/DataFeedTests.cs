@@ -10,8 +10,7 @@ public sealed class DataFeedTests
     [Fact]
     public void Columns_are_typed_in_the_order_of_the_attributes()
     {
-        TestCatalogue.FreshEngine();
-        TestCatalogue.Build();
+        TestCatalogue.Build(TestCatalogue.FreshEngine());
 
         var columns = DataFeed.data_table.Columns.Cast<DataColumn>().ToArray();
         Assert.Equal(DataFeed.Attributes, columns.Select(c => c.ColumnName));
@@ -27,8 +26,7 @@ public sealed class DataFeedTests
     [InlineData("turtle", true)]
     public void The_jigsaw_flag_comes_from_the_animal_table(string name, bool puzzle)
     {
-        TestCatalogue.FreshEngine();
-        TestCatalogue.Build();
+        TestCatalogue.Build(TestCatalogue.FreshEngine());
 
         var row = Assert.Single(DataFeed.data_table.Select($"OBJECT_NAME='{name}'"));
         Assert.Equal(puzzle, (bool)row[6]);
@@ -48,8 +46,7 @@ public sealed class DataFeedTests
     [InlineData("DISPLAYED=True", 0)]
     public void The_games_filter_texts_select_as_expected(string filter, int count)
     {
-        TestCatalogue.FreshEngine();
-        TestCatalogue.Build();
+        TestCatalogue.Build(TestCatalogue.FreshEngine());
 
         Assert.Equal(count, DataFeed.data_table.Select(filter).Length);
     }
@@ -61,7 +58,7 @@ public sealed class DataFeedTests
         var names = TestCatalogue.Names;
         names[0] = "Bear";
 
-        TestCatalogue.Build(names);
+        TestCatalogue.Build(engine, names);
 
         var first = DataFeed.data_table.Rows[0];
         Assert.Equal("bear", first[0]);
@@ -80,7 +77,7 @@ public sealed class DataFeedTests
         sounds[0] = null;
         sounds[33] = null;
 
-        DataFeed.DataGen(Array.ConvertAll(names, TestCatalogue.Picture), shadows, Array.ConvertAll(names, n => TestCatalogue.Clip(n)), sounds);
+        DataFeed.DataGen(engine, Array.ConvertAll(names, TestCatalogue.Picture), shadows, Array.ConvertAll(names, n => TestCatalogue.Clip(n)), sounds);
         for (var index = 2; index <= 6; index++)
         {
             DataFeed.CheckForNullValues(index);
@@ -105,7 +102,7 @@ public sealed class DataFeedTests
         var names = TestCatalogue.Names;
         var pictures = Array.ConvertAll(names, TestCatalogue.Picture);
 
-        DataFeed.DataGen(pictures, pictures, [], Array.ConvertAll(names[..10], n => TestCatalogue.Clip(n)));
+        DataFeed.DataGen(engine, pictures, pictures, [], Array.ConvertAll(names[..10], n => TestCatalogue.Clip(n)));
 
         Assert.Equal(34, DataFeed.data_table.Rows.Count);
         Assert.False(DataFeed.data_table.Rows[9].IsNull(5));

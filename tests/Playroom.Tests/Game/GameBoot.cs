@@ -1,5 +1,3 @@
-using Playroom.Games.Puzzle;
-using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
@@ -37,11 +35,7 @@ public static class GameBoot
 
     public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null, int seed = 1)
     {
-        DataFeed.ResetForTests();
-        StaticArrays.ResetForTests();
-        Controller_GameScene.ResetForTests();
-        Controller.ResetForTests();
-        Controller_PuzzleScene.ResetForTests();
+        GameState.Reset();
         return new Engine(new EngineOptions
         {
             ContentRoot = contentRoot,

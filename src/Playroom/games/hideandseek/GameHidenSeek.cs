@@ -27,7 +27,7 @@ public sealed class GameHidenSeek : Behaviour
     private static readonly WaitForSeconds PeekWait = new(PeekTime);
 
     // Shared by every round of the run.
-    private static System.Random? rand;
+    internal static System.Random? rand;
 
     public Sprite?[] babySprites = [];
     public int posCount;

@@ -227,7 +227,4 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         piece.SetActive(true);
         return piece;
     }
-
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests() => audioScript = null;
 }

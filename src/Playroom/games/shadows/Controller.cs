@@ -38,7 +38,7 @@ public sealed class Controller : Behaviour, IPictureRound
 
     public static int objCount = PicturesPerRound;
 
-    private static AudioObjectScript? _voice;
+    private AudioObjectScript? _voice;
 
     public override void Awake()
     {
@@ -127,13 +127,6 @@ public sealed class Controller : Behaviour, IPictureRound
     void IPictureRound.PicturePlaced(ImageScript picture) => objCount--;
 
     void IPictureRound.PictureMissed() => _voice?.PlayEncourageSound();
-
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests()
-    {
-        objCount = PicturesPerRound;
-        _voice = null;
-    }
 
     // A picture finds its shadow by name, so the copy keeps the template's name as it is.
     private void CopyUnderItsName(SceneObject template, Vector3 position) =>

@@ -169,14 +169,6 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     void IPictureRound.PictureMissed() => PlayEncourageSound();
 
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests()
-    {
-        objCount = PicturesPerRound;
-        oneAtATime = false;
-        audioScript = null;
-    }
-
     // Switched on at its slot before the move-from puts it at the start point, within the same frame:
     // nothing is drawn in between, and the trace then shows the slot as well as where the flight starts.
     private void ShowFlyingIn(SceneObject picture, Vector3 start, Ease ease)

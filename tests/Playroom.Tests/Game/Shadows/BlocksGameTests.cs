@@ -13,7 +13,7 @@ public sealed class BlocksGameTests
     [Fact]
     public void Names_do_not_come_back_until_the_pool_is_refilled()
     {
-        StaticArrays.ResetForTests();
+        GameState.Reset();
         var round = new Controller { rand = new System.Random(7) };
         var seen = new HashSet<string>();
 

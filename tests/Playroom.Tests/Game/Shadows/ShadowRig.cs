@@ -125,6 +125,7 @@ public sealed class ShadowRig
         var names = TestCatalogue.Names;
         var resources = engine.Resources;
         DataFeed.DataGen(
+            engine,
             Array.ConvertAll(names, n => resources.LoadSprite("animals/" + n)),
             Array.ConvertAll(names, n => resources.LoadSprite("animals/" + n + "_shadow")),
             Array.ConvertAll(names, n => resources.LoadClip("animals/" + n + "_name")),
