@@ -6,7 +6,6 @@ namespace Playroom.Startup;
 // one changes the catalogue.
 public static class DAL
 {
-    private const int DisplayedColumn = 1;
     private const int FewestForARound = 3;
 
     // Up to noOfRows distinct rows in the order drawn; empty when fewer than three match, which tells a
@@ -37,14 +36,14 @@ public static class DAL
     {
         foreach (var row in DataFeed.data_table.Select(whereClause))
         {
-            row[DisplayedColumn] = false;
+            row[CatalogueColumn.DISPLAYED] = false;
         }
     }
 
-    public static void MakTheRow(DataRow row) => row[DisplayedColumn] = true;
+    public static void MakTheRow(DataRow row) => row[CatalogueColumn.DISPLAYED] = true;
 
     public static DataRow[] getSortedResults(string whereClause) =>
-        DataFeed.data_table.Select(whereClause, DataFeed.Attributes[0]);
+        DataFeed.data_table.Select(whereClause, DataFeed.Attributes[CatalogueColumn.OBJECT_NAME]);
 
     public static string[] getData_ssr(string whereClause)
     {
@@ -52,7 +51,7 @@ public static class DAL
         var names = new string[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            names[i] = (string)rows[i][0];
+            names[i] = (string)rows[i][CatalogueColumn.OBJECT_NAME];
         }
         return names;
     }

@@ -160,7 +160,7 @@ public sealed class BrokenContentTests
     {
         foreach (var row in DataFeed.data_table.Select("1=1"))
         {
-            row[1] = (string)row[0] is not ("crow" or "dog") && (string)row[0] != animal;
+            row[CatalogueColumn.DISPLAYED] = (string)row[CatalogueColumn.OBJECT_NAME] is not ("crow" or "dog") && (string)row[CatalogueColumn.OBJECT_NAME] != animal;
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class MenuTests : IDisposable
 
         Assert.Equal("Menu", engine.Scenes.Active.Name);
         Assert.Equal(34, DataFeed.data_table.Rows.Count);
-        Assert.True((bool)shown[1]);
+        Assert.True((bool)shown[CatalogueColumn.DISPLAYED]);
         Assert.Single(engine.World.Objects, o => o.Name == "AudioObject" && !o.IsDestroyed);
     }
 

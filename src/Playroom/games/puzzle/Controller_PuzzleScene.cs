@@ -73,7 +73,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     public override void Start()
     {
         var columns = DataFeed.Attributes;
-        var filter = columns[1] + "=" + false + " AND " + columns[6] + "=" + true;
+        var filter = columns[CatalogueColumn.DISPLAYED] + "=" + false + " AND " + columns[CatalogueColumn.PUZZLE_OBJECT] + "=" + true;
         currentDataRow = DAL.getSingleDataRow(filter);
         if (currentDataRow == null)
         {
@@ -87,7 +87,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
             return;
         }
         DAL.MakTheRow(currentDataRow);
-        _renderer.Sprite = currentDataRow[2] as Sprite;
+        _renderer.Sprite = currentDataRow[CatalogueColumn.OBJECT_SPRITE] as Sprite;
         _collider = SceneObject.AddComponent(new PolygonCollider2D { SharedMaterial = objectMaterial });
         DrawSlots();
     }
@@ -119,7 +119,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         {
             pieceObjects[i] = CreatePiece(i);
         }
-        _renderer.Sprite = currentDataRow![3] as Sprite;
+        _renderer.Sprite = currentDataRow![CatalogueColumn.SHADOW_SPRITE] as Sprite;
         Transform.LocalPosition = AssemblyPoint;
         Transform.LocalEulerAngles = Vector3.Zero;
         _renderer.Enabled = true;
@@ -185,19 +185,19 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     {
         yield return new WaitForSeconds(FinishDelay);
         _renderer.Color = Color.White;
-        _renderer.Sprite = currentDataRow![2] as Sprite;
+        _renderer.Sprite = currentDataRow![CatalogueColumn.OBJECT_SPRITE] as Sprite;
         _renderer.SortingOrder = FinishedSortingOrder;
         foreach (var piece in pieceObjects)
         {
             piece?.SetActive(false);
         }
         // A missing name clip is an empty cell: it plays nothing rather than ending the round here.
-        _audio?.PlayOneShot(currentDataRow[4] as AudioClip);
+        _audio?.PlayOneShot(currentDataRow[CatalogueColumn.ANIMAL_NAME_AUDIO] as AudioClip);
         Engine.Tweens.ScaleTo(SceneObject, Transform.LocalScale * GrowFactor, GrowTime);
         yield return new WaitForSeconds(NameToSoundDelay);
         try
         {
-            _audio!.PlayOneShot((AudioClip)currentDataRow[5]);
+            _audio!.PlayOneShot((AudioClip)currentDataRow[CatalogueColumn.ANIMAL_SOUND_AUDIO]);
         }
         catch (Exception exception)
         {

@@ -48,7 +48,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
     public static bool oneAtATime;
     public static AudioObjectScript? audioScript;
 
-    private static string UnshownFilter => DataFeed.Attributes[1] + "=" + bool.FalseString;
+    private static string UnshownFilter => DataFeed.Attributes[CatalogueColumn.DISPLAYED] + "=" + bool.FalseString;
 
     public override void Awake()
     {
@@ -110,8 +110,8 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
             var a = ShuffledOrder.TakeFirst(positionsOrder);
             var shadow = shadowObjects[i];
             var row = currentRowSet[a];
-            shadow.GetComponent<SpriteRenderer>()!.Sprite = row[3] as Sprite;
-            shadow.Name = row[0] + "_shadow";
+            shadow.GetComponent<SpriteRenderer>()!.Sprite = row[CatalogueColumn.SHADOW_SPRITE] as Sprite;
+            shadow.Name = row[CatalogueColumn.OBJECT_NAME] + "_shadow";
             DAL.MakTheRow(row);
             shadow.Transform.Position = shadowPositions[a];
             shadow.SetActive(true);
@@ -181,13 +181,13 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     private static void SetUpPicture(SceneObject picture, DataRow row, Vector3 slot)
     {
-        picture.GetComponent<SpriteRenderer>()!.Sprite = row[2] as Sprite;
-        picture.Name = (string)row[0];
-        picture.GetComponent<AudioSource>()!.Clip = row[4] as AudioClip;
+        picture.GetComponent<SpriteRenderer>()!.Sprite = row[CatalogueColumn.OBJECT_SPRITE] as Sprite;
+        picture.Name = (string)row[CatalogueColumn.OBJECT_NAME];
+        picture.GetComponent<AudioSource>()!.Clip = row[CatalogueColumn.ANIMAL_NAME_AUDIO] as AudioClip;
         var script = picture.GetComponent<ImageScript>()!;
-        if (!row.IsNull(5))
+        if (!row.IsNull(CatalogueColumn.ANIMAL_SOUND_AUDIO))
         {
-            script.animalSound = (AudioClip)row[5];
+            script.animalSound = (AudioClip)row[CatalogueColumn.ANIMAL_SOUND_AUDIO];
         }
         ReplaceCollider(picture);
         picture.Transform.Position = slot;

@@ -43,7 +43,7 @@ public sealed class PuzzleRoundTests : IDisposable
         var picture = controller.SceneObject;
         Assert.Equal(new Vector3(0f, 1f, 0f), picture.Transform.Position);
         Assert.Equal(0f, picture.Transform.Rotation);
-        Assert.Same(controller.currentDataRow![3], picture.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(controller.currentDataRow![CatalogueColumn.SHADOW_SPRITE], picture.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(RigidbodyType2D.Static, picture.GetComponent<Rigidbody2D>()!.BodyType);
         Assert.False(picture.GetComponent<PolygonCollider2D>()!.Enabled);
         Assert.Equal(1, _audio.Started.Count(c => c == "landing_thud"));
@@ -147,7 +147,7 @@ public sealed class PuzzleRoundTests : IDisposable
         var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
         var controller = engine.StepToScattered();
         var pointer = TestPointer.On(engine);
-        var name = (string)controller.currentDataRow![0];
+        var name = (string)controller.currentDataRow![CatalogueColumn.OBJECT_NAME];
 
         foreach (var piece in controller.pieceObjects)
         {
@@ -162,7 +162,7 @@ public sealed class PuzzleRoundTests : IDisposable
 
         engine.StepSeconds(0.1);
         var renderer = controller.SceneObject.GetComponent<SpriteRenderer>()!;
-        Assert.Same(controller.currentDataRow[2], renderer.Sprite);
+        Assert.Same(controller.currentDataRow[CatalogueColumn.OBJECT_SPRITE], renderer.Sprite);
         Assert.Equal(3, renderer.SortingOrder);
         Assert.Equal(Color.White, renderer.Color);
         Assert.All(controller.pieceObjects, p => Assert.False(p!.ActiveSelf));
@@ -212,7 +212,7 @@ public sealed class PuzzleRoundTests : IDisposable
         {
             foreach (var row in DataFeed.data_table.Select("PUZZLE_OBJECT=True OR OBJECT_NAME='crow'"))
             {
-                row[1] = true;
+                row[CatalogueColumn.DISPLAYED] = true;
             }
         });
 
@@ -220,7 +220,7 @@ public sealed class PuzzleRoundTests : IDisposable
 
         var drawn = Assert.Single(shown);
         Assert.Same(engine.Controller().currentDataRow, drawn);
-        Assert.True((bool)drawn[6]);
+        Assert.True((bool)drawn[CatalogueColumn.PUZZLE_OBJECT]);
         Assert.Equal(DataFeed.animals_dict.Count - 1, DataFeed.data_table.Select("DISPLAYED=False").Length);
     }
 
