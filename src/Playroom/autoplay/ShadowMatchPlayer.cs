@@ -36,7 +36,7 @@ public sealed class ShadowMatchPlayer : IScenePlayer
             context.CelebrateThenGoHome(CelebrationSeconds);
             return;
         }
-        if (FindPlayablePicture(context) is not { } picture || world.Find(picture.Name + "_shadow") is not { } shadow)
+        if (FindPlayablePicture(context) is not { } picture || world.Find(ShadowMatch.ShadowNameOf(picture.Name)) is not { } shadow)
         {
             context.Robot.Wait(LookSeconds);
             return;

@@ -10,12 +10,19 @@ namespace Playroom.Presentation;
 // still spoken after its scene has gone.
 public sealed class AudioObjectScript : Behaviour
 {
+    public const string ObjectName = "AudioObject";
+
     private const int PraiseChoices = 22;
     private const int EncouragementChoices = 4;
 
     public AudioClip?[] appreciate = [];
     public AudioClip?[] encourage = [];
     public AudioSource? audioSource;
+
+    // How the rounds find the voice, each as it is created. The lookup may fail, and a failed one is
+    // ignored: without the voice object `kept` stays, so a voice an earlier scene found is kept.
+    public static AudioObjectScript? FindIn(World world, AudioObjectScript? kept = null) =>
+        world.Find(ObjectName) is { } holder ? holder.GetComponent<AudioObjectScript>() : kept;
 
     public override void Awake() => Engine.World.KeepAcrossSceneLoads(SceneObject);
 

@@ -72,7 +72,7 @@ public sealed class InitializingScene : SceneDefinition
 
     private static void AddVoice(Engine engine)
     {
-        var voice = engine.World.Create("AudioObject");
+        var voice = engine.World.Create(AudioObjectScript.ObjectName);
         voice.AddComponent<AudioSource>();
         voice.AddComponent(LoadVoice(engine));
     }

@@ -20,8 +20,8 @@ public sealed class ShadowGameScene : SceneDefinition
         PopSpawnerContent.AddTo(engine, shell.Trigger);
         var sparkles = ShadowMatchContent.SparklesTemplate(engine);
         var world = engine.World;
-        var pictures = new SceneObject[Controller_GameScene.PicturesPerRound];
-        var shadows = new SceneObject[Controller_GameScene.PicturesPerRound];
+        var pictures = new SceneObject[ShadowMatch.PicturesPerRound];
+        var shadows = new SceneObject[ShadowMatch.PicturesPerRound];
         for (var i = 0; i < pictures.Length; i++)
         {
             shadows[i] = Inactive(ShadowMatchContent.Shadow(world.Create("Shadow" + (i + 1))));

@@ -17,10 +17,10 @@ internal static class GameState
         StaticArrays.blocksList.Clear();
         StaticArrays.leftX = 0f;
         StaticArrays.aspect = 0f;
-        Controller_GameScene.objCount = Controller_GameScene.PicturesPerRound;
+        Controller_GameScene.objCount = ShadowMatch.PicturesPerRound;
         Controller_GameScene.oneAtATime = false;
         Controller_GameScene.audioScript = null;
-        Controller.objCount = Controller.PicturesPerRound;
+        Controller.objCount = ShadowMatch.PicturesPerRound;
         Controller_PuzzleScene.audioScript = null;
         GameHidenSeek.rand = null;
     }

@@ -86,6 +86,20 @@ public sealed class AudioObjectScriptTests
         Assert.Equal(Enumerable.Range(1, 4), encouragement.Distinct().Order());
     }
 
+    [Fact]
+    public void A_round_finds_the_voice_by_name_and_keeps_its_own_where_there_is_none()
+    {
+        var kept = new AudioObjectScript();
+
+        Assert.Same(_voice, AudioObjectScript.FindIn(_engine.World, kept));
+        _engine.World.Destroy(_voice.SceneObject);
+        _engine.StepFrames(1);
+        Assert.Same(kept, AudioObjectScript.FindIn(_engine.World, kept));
+        Assert.Null(AudioObjectScript.FindIn(_engine.World));
+        _engine.World.Create(AudioObjectScript.ObjectName);
+        Assert.Null(AudioObjectScript.FindIn(_engine.World, kept));
+    }
+
     private void BuildVoice(Engine engine)
     {
         var holder = engine.World.Create("AudioObject");

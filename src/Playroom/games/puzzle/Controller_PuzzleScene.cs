@@ -58,17 +58,11 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         _renderer = GetComponent<SpriteRenderer>()!;
         _body = GetComponent<Rigidbody2D>();
         _audio = GetComponent<AudioSource>();
-        TakeVoice(Find("AudioObject"));
+        TakeVoice(Engine.World);
     }
 
     // Without the voice object, keep the one an earlier scene left behind.
-    public static void TakeVoice(SceneObject? voice)
-    {
-        if (voice != null)
-        {
-            audioScript = voice.GetComponent<AudioObjectScript>();
-        }
-    }
+    public static void TakeVoice(World world) => audioScript = AudioObjectScript.FindIn(world, audioScript);
 
     public override void Start()
     {
@@ -131,8 +125,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
 
     public void PiecePlaced()
     {
-        count--;
-        if (count <= 0)
+        if (RoundCompletion.CountOff(ref count))
         {
             GameOver();
         }

@@ -3,7 +3,6 @@ using System.Data;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
-using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Time;
 using Playroom.Platform.Tweens;
@@ -14,17 +13,14 @@ namespace Playroom.Games.Shadows;
 
 // One round of the picture-to-shadow game, on the main camera: three unshown catalogue pictures and
 // their shadows, laid out by three coin tosses, then praise once all three are placed.
-public sealed class Controller_GameScene : Behaviour, IPictureRound
+public sealed class Controller_GameScene : Behaviour, IPictureRound, ICelebratingRound
 {
-    public const int PicturesPerRound = 3;
     public const string ExhaustedLogLine = "All Images Displayed for the category ";
     private const float AppearVolume = 0.3f;
     private const float ShadowWait = 0.25f;
     private const float PictureWait = 0.5f;
     private const float SinglePictureWait = 1f;
     private const float FlyInTime = 0.5f;
-    private const float TriggerDelay = 0.5f;
-    private const float PraiseDelay = 1f;
     private const float NextPictureDelay = 1.5f;
     private const int MiddleSlot = 1;
     private const string ResetFilter = "1=1";
@@ -44,7 +40,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
     public bool slideFromOutside;
     public DataRow[] currentRowSet = [];
 
-    public static int objCount = PicturesPerRound;
+    public static int objCount = ShadowMatch.PicturesPerRound;
     public static bool oneAtATime;
     public static AudioObjectScript? audioScript;
 
@@ -52,18 +48,14 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     public override void Awake()
     {
-        objCount = PicturesPerRound;
-        // Without a voice object this run keeps the voice found earlier, if any.
-        if (Find("AudioObject")?.GetComponent<AudioObjectScript>() is { } voice)
-        {
-            audioScript = voice;
-        }
+        objCount = ShadowMatch.PicturesPerRound;
+        audioScript = AudioObjectScript.FindIn(Engine.World, audioScript);
     }
 
     public override void Start()
     {
-        objectsOrder = GetRandPosOfArrayList(PicturesPerRound);
-        positionsOrder = GetRandPosOfArrayList(PicturesPerRound);
+        objectsOrder = GetRandPosOfArrayList(ShadowMatch.PicturesPerRound);
+        positionsOrder = GetRandPosOfArrayList(ShadowMatch.PicturesPerRound);
         imagesOnTop = CoinToss();
         imagePositions = imagesOnTop ? StaticArrays.topPositions : StaticArrays.bottomPositions;
         shadowPositions = imagesOnTop ? StaticArrays.bottomPositions : StaticArrays.topPositions;
@@ -72,16 +64,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         StartRoutine(InstantiateOverTime());
     }
 
-    public override void Update()
-    {
-        if (objCount != 0)
-        {
-            return;
-        }
-        objCount = PicturesPerRound;
-        Invoke(nameof(PlayAppreciateSound), PraiseDelay);
-        Invoke(nameof(ActivateTrigger), TriggerDelay);
-    }
+    public override void Update() => RoundCompletion.CelebrateOnceAllPlaced(this, ref objCount, ShadowMatch.PicturesPerRound);
 
     public List<int> GetRandPosOfArrayList(int length) => ShuffledOrder.Create(length, Engine.Random.Range);
 
@@ -91,27 +74,27 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         {
             audioSource.Volume = AppearVolume;
         }
-        currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, PicturesPerRound);
+        currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, ShadowMatch.PicturesPerRound);
         if (currentRowSet.Length == 0)
         {
             Engine.Log.Info(ExhaustedLogLine);
             DAL.ResetMarkedRows(ResetFilter);
-            currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, PicturesPerRound);
+            currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, ShadowMatch.PicturesPerRound);
         }
-        if (currentRowSet.Length < PicturesPerRound)
+        if (currentRowSet.Length < ShadowMatch.PicturesPerRound)
         {
             // Content short of pictures: an empty round, which the home and next buttons still leave.
             Engine.Log.Warning($"shadow game: the catalogue holds {DataFeed.data_table.Rows.Count} pictures, too few for a round");
             yield break;
         }
-        for (var i = 0; i < PicturesPerRound; i++)
+        for (var i = 0; i < ShadowMatch.PicturesPerRound; i++)
         {
             audioSource?.PlayOneShot(shadowAppearClip);
             var a = ShuffledOrder.TakeFirst(positionsOrder);
             var shadow = shadowObjects[i];
             var row = currentRowSet[a];
             shadow.GetComponent<SpriteRenderer>()!.Sprite = row[CatalogueColumn.SHADOW_SPRITE] as Sprite;
-            shadow.Name = row[CatalogueColumn.OBJECT_NAME] + "_shadow";
+            shadow.Name = ShadowMatch.ShadowNameOf((string)row[CatalogueColumn.OBJECT_NAME]);
             DAL.MakTheRow(row);
             shadow.Transform.Position = shadowPositions[a];
             shadow.SetActive(true);
@@ -123,7 +106,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
             yield return new WaitForSeconds(SinglePictureWait);
             yield break;
         }
-        for (var i = 0; i < PicturesPerRound; i++)
+        for (var i = 0; i < ShadowMatch.PicturesPerRound; i++)
         {
             audioSource?.PlayOneShot(imageAppearClip);
             var a = ShuffledOrder.TakeFirst(objectsOrder);
@@ -140,7 +123,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     public void DisplayOneImage()
     {
-        var k = PicturesPerRound - objCount;
+        var k = ShadowMatch.PicturesPerRound - objCount;
         audioSource?.PlayOneShot(imageAppearClip);
         var slot = imagePositions[MiddleSlot];
         var picture = imageObjects[k];
@@ -160,8 +143,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     void IPictureRound.PicturePlaced(ImageScript picture)
     {
-        objCount--;
-        if (objCount >= 1 && oneAtATime)
+        if (!RoundCompletion.CountOff(ref objCount) && oneAtATime)
         {
             picture.Invoke(nameof(ImageScript.DisplayNextImage), NextPictureDelay);
         }
@@ -189,18 +171,8 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         {
             script.animalSound = (AudioClip)row[CatalogueColumn.ANIMAL_SOUND_AUDIO];
         }
-        ReplaceCollider(picture);
+        ShadowMatch.ReplaceCollider(picture);
         picture.Transform.Position = slot;
         script.initialPosition = slot;
-    }
-
-    // A fresh circle is fitted to the new sprite when it joins.
-    internal static void ReplaceCollider(SceneObject picture)
-    {
-        if (picture.GetComponent<CircleCollider2D>() is { } old)
-        {
-            picture.RemoveComponent(old);
-        }
-        picture.AddComponent<CircleCollider2D>();
     }
 }

@@ -29,7 +29,7 @@ public sealed class ShadowMatchPlayerTests
         Assert.True(home > 0, "never went home");
         Assert.All(presses.Skip(home), name => Assert.Equal("home", name));
         var beforeHome = presses.Take(home).ToList();
-        Assert.True(beforeHome.Count(name => !name!.EndsWith("(Clone)", StringComparison.Ordinal)) > Controller_GameScene.PicturesPerRound, "no picture was tried twice");
+        Assert.True(beforeHome.Count(name => !name!.EndsWith("(Clone)", StringComparison.Ordinal)) > ShadowMatch.PicturesPerRound, "no picture was tried twice");
         Assert.Contains(beforeHome, name => name!.EndsWith("(Clone)", StringComparison.Ordinal));
         Assert.Contains(rig.Audio.Started, c => c.StartsWith("cheer_"));
         Assert.Equal(0, rig.Engine.Log.ExceptionCount);
