@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework;
 using Playroom.Games.Shadows;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
-using Playroom.Scenes;
 
 namespace Playroom.Autoplay;
 
@@ -21,8 +20,6 @@ public sealed class ShadowMatchPlayer : IScenePlayer
     private const float MissShare = 0.4f;
 
     private int _drags;
-
-    public bool Plays(string sceneName) => sceneName is ShadowGameScene.SceneName or BlocksGameScene.SceneName;
 
     public void PlayNext(AutoplayContext context)
     {

@@ -11,9 +11,7 @@ namespace Playroom.Scenes;
 // "main" templates, and shows its own next and quit (home) buttons after 3 s.
 public sealed class BlocksGameScene : SceneDefinition
 {
-    public const string SceneName = "BlocksGame";
-
-    public override string Name => SceneName;
+    public override string Name => SceneNames.BlocksGame;
 
     public override void Build(Engine engine)
     {

@@ -15,7 +15,7 @@ public sealed class InitializingScene : SceneDefinition
     private const int PraiseClips = 22;
     private const int EncouragementClips = 4;
 
-    public override string Name => "InitializingScene";
+    public override string Name => SceneNames.InitializingScene;
 
     public override void Build(Engine engine)
     {

@@ -10,9 +10,7 @@ namespace Playroom.Scenes;
 // the camera sets them up.
 public sealed class ShadowGameScene : SceneDefinition
 {
-    public const string SceneName = "ShadowGame";
-
-    public override string Name => SceneName;
+    public override string Name => SceneNames.ShadowGame;
 
     public override void Build(Engine engine)
     {

@@ -7,9 +7,7 @@ namespace Playroom.Scenes;
 // Tap-and-pop: balloons, rockets, fruit, eggs or bubbles cross the view; each load is a new round.
 public sealed class TapAndPopScene : SceneDefinition
 {
-    public const string SceneName = "TapAndPop";
-
-    public override string Name => SceneName;
+    public override string Name => SceneNames.TapAndPop;
 
     public override void Build(Engine engine)
     {

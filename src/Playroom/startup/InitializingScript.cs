@@ -1,6 +1,7 @@
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 
 namespace Playroom.Startup;
 
@@ -22,6 +23,6 @@ public sealed class InitializingScript : Behaviour
         {
             DataFeed.CheckForNullValues(index);
         }
-        Engine.Scenes.Load("Menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 }

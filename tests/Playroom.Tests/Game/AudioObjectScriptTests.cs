@@ -2,6 +2,7 @@ using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
 using Playroom.Presentation;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game;
@@ -23,7 +24,7 @@ public sealed class AudioObjectScriptTests
             AudioBackend = _audio,
         });
         _engine.Scenes.Register(new TestEngine.Scene("Game", BuildVoice));
-        _engine.Scenes.Register(new TestEngine.Scene("Menu", _ => { }));
+        _engine.Scenes.Register(new TestEngine.Scene(SceneNames.Menu, _ => { }));
         _engine.Scenes.Load(0);
         _engine.StepFrames(1);
     }
@@ -60,10 +61,10 @@ public sealed class AudioObjectScriptTests
         _source.PlayOneShot(TestCatalogue.Clip("busy", seconds: 1f));
         _voice.PlayAppreciateSound();
 
-        _engine.Scenes.Load("Menu");
+        _engine.Scenes.Load(SceneNames.Menu);
         _engine.StepSeconds(1.2);
 
-        Assert.Equal("Menu", _engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, _engine.Scenes.Active.Name);
         Assert.Same(_voice.SceneObject, _engine.World.Find("AudioObject"));
         Assert.StartsWith("praise_", _audio.Started.Last());
     }

@@ -50,10 +50,10 @@ public static class GameBoot
     // Steps until the menu is open (three frames from a cold start).
     public static void StepToMenu(this Engine engine)
     {
-        for (var frame = 0; frame < 10 && engine.Scenes.Active.Name != "Menu"; frame++)
+        for (var frame = 0; frame < 10 && engine.Scenes.Active.Name != SceneNames.Menu; frame++)
         {
             engine.StepFrames(1);
         }
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
     }
 }

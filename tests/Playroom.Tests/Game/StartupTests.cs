@@ -1,4 +1,5 @@
 using Playroom.Platform;
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -20,7 +21,7 @@ public sealed class StartupTests : IDisposable
 
         engine.StepToMenu();
 
-        Assert.Equal(["Splash", "InitializingScene", "Menu"], loaded);
+        Assert.Equal([SceneNames.Splash, SceneNames.InitializingScene, SceneNames.Menu], loaded);
         var rows = DataFeed.data_table.Select("1=1");
         Assert.Equal(34, rows.Length);
         Assert.All(rows, row => Assert.False((bool)row[CatalogueColumn.DISPLAYED]));

@@ -1,6 +1,7 @@
 using Playroom.Games.Pop;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 using Spawner = Playroom.Games.Pop.Random;
 
@@ -83,7 +84,7 @@ public sealed class SpawnerTests
 
         engine.StepSeconds(0.15);
         Assert.Equal(loads + 1, engine.Scenes.LoadsCompleted);
-        Assert.Equal("TapAndPop", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.TapAndPop, engine.Scenes.Active.Name);
         Assert.True(first.SceneObject.IsDestroyed);
         Assert.NotSame(first, round.Spawner);
         Assert.InRange(round.Spawner.sceneNo, 1, 10);
@@ -138,14 +139,14 @@ public sealed class SpawnerTests
 
     // The camera rule for scenes named "...game" in any case, the given factor everywhere else.
     [Theory]
-    [InlineData("ShadowGame", 7.5f, 1.2f, 1.5f)]
-    [InlineData("ShadowGame", 7f, 1.2f, 1.3f)]
-    [InlineData("BlocksGame", 6.6f, 1.2f, 1.3f)]
+    [InlineData(SceneNames.ShadowGame, 7.5f, 1.2f, 1.5f)]
+    [InlineData(SceneNames.ShadowGame, 7f, 1.2f, 1.3f)]
+    [InlineData(SceneNames.BlocksGame, 6.6f, 1.2f, 1.3f)]
     [InlineData("BLOCKSGAME", 6.5f, 1.2f, 1.2f)]
     [InlineData("game", 6f, 1.4f, 1.2f)]
     [InlineData("GamePuzzle", 7.5f, 1.4f, 1.5f)]
-    [InlineData("Puzzle", 7.5f, 1.4f, 1.4f)]
-    [InlineData("TapAndPop", 7.5f, 1.2f, 1.2f)]
+    [InlineData(SceneNames.Puzzle, 7.5f, 1.4f, 1.4f)]
+    [InlineData(SceneNames.TapAndPop, 7.5f, 1.2f, 1.2f)]
     public void ScaleTheObject_factor_by_scene_name_and_camera_size(string sceneName, float orthographicSize, float asked, float expected)
     {
         Assert.Equal(expected, Spawner.ScaleFactorFor(sceneName, orthographicSize, asked));
@@ -153,13 +154,13 @@ public sealed class SpawnerTests
 
     // Template scales: balloon and rocket 0.75, fruit 0.6, egg 0.65; a bubble takes its class's scale.
     [Theory]
-    [InlineData("Puzzle", 6f, 1, 0.75f * 1.4f)]
-    [InlineData("Puzzle", 6f, 2, 0.75f * 1.4f)]
-    [InlineData("Puzzle", 6f, 3, 0.6f * 1.4f)]
-    [InlineData("Puzzle", 6f, 7, 0.65f * 1.2f)]
-    [InlineData("TapAndPop", 6f, 3, 0.6f * 1.2f)]
-    [InlineData("ShadowGame", 7.5f, 7, 0.65f * 1.5f)]
-    [InlineData("ShadowGame", 6f, 1, 0.75f * 1.2f)]
+    [InlineData(SceneNames.Puzzle, 6f, 1, 0.75f * 1.4f)]
+    [InlineData(SceneNames.Puzzle, 6f, 2, 0.75f * 1.4f)]
+    [InlineData(SceneNames.Puzzle, 6f, 3, 0.6f * 1.4f)]
+    [InlineData(SceneNames.Puzzle, 6f, 7, 0.65f * 1.2f)]
+    [InlineData(SceneNames.TapAndPop, 6f, 3, 0.6f * 1.2f)]
+    [InlineData(SceneNames.ShadowGame, 7.5f, 7, 0.65f * 1.5f)]
+    [InlineData(SceneNames.ShadowGame, 6f, 1, 0.75f * 1.2f)]
     public void Launched_copies_are_scaled_by_the_scene_they_are_in(string sceneName, float orthographicSize, int sceneNo, float expected)
     {
         var round = PopRound.Bare(sceneNo, sceneName, orthographicSize);
@@ -170,8 +171,8 @@ public sealed class SpawnerTests
     }
 
     [Theory]
-    [InlineData("Puzzle", 1.2f)]
-    [InlineData("ShadowGame", 1.5f)]
+    [InlineData(SceneNames.Puzzle, 1.2f)]
+    [InlineData(SceneNames.ShadowGame, 1.5f)]
     public void Bubbles_ignore_the_puzzle_rule_but_follow_the_camera_rule(string sceneName, float factor)
     {
         var round = PopRound.Bare(9, sceneName, 7.5f);
@@ -184,7 +185,7 @@ public sealed class SpawnerTests
     [Fact]
     public void Spawn_lines_follow_the_camera_size()
     {
-        var round = PopRound.Bare(1, "TapAndPop", 7.8f);
+        var round = PopRound.Bare(1, SceneNames.TapAndPop, 7.8f);
 
         Assert.Equal(-7.8f - 2.5f, round.Spawner.lowerY, 0.001f);
         var balloon = Assert.Single(round.Launched(PopTemplates.BalloonName));

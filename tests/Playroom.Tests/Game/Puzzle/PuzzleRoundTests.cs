@@ -1,3 +1,4 @@
+using Playroom.Scenes;
 using System.Data;
 using Microsoft.Xna.Framework;
 using Playroom.Games.Puzzle;
@@ -23,7 +24,7 @@ public sealed class PuzzleRoundTests : IDisposable
         {
             _content.WritePicture("animals/" + animal, 41, 51);
         }
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
 
         var controller = engine.StepToScattered();
 
@@ -52,7 +53,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [Fact]
     public void A_later_contact_does_not_break_the_picture_again()
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
 
         controller.OnContactBegan(default);
@@ -68,7 +69,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [InlineData(1.5f, false)]
     public void A_held_piece_snaps_only_strictly_within_one_and_a_half_units(float distance, bool snaps)
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
         var piece = controller.pieceObjects[0]!;
         var slot = piece.GetComponent<PuzzleDraggable>()!.initialPos;
@@ -95,7 +96,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [InlineData(0.5f, false)]
     public void Let_go_a_piece_snaps_only_strictly_within_half_a_unit_and_otherwise_flies_back_to_its_slot(float distance, bool snaps)
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
         var piece = controller.pieceObjects[1]!;
         var slot = piece.GetComponent<PuzzleDraggable>()!.initialPos;
@@ -120,7 +121,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [InlineData(true)]
     public void A_piece_taken_in_flight_follows_the_finger_at_once(bool flyingBack)
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.Controller();
         engine.StepUntil(() => controller.pieceObjects[3] != null);
         var piece = controller.pieceObjects[2]!;
@@ -144,7 +145,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [Fact]
     public void The_fourth_placed_piece_ends_the_round_once_with_the_name_then_the_sound_one_second_later()
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
         var pointer = TestPointer.On(engine);
         var name = (string)controller.currentDataRow![CatalogueColumn.OBJECT_NAME];
@@ -190,7 +191,7 @@ public sealed class PuzzleRoundTests : IDisposable
         {
             _content.Delete("animals/" + animal + "_sound.ogg");
         }
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
         var pointer = TestPointer.On(engine);
 
@@ -208,7 +209,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [Fact]
     public void With_every_jigsaw_picture_shown_the_round_clears_the_flag_on_every_row_and_draws_again()
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio, _ =>
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio, _ =>
         {
             foreach (var row in DataFeed.data_table.Select("PUZZLE_OBJECT=True OR OBJECT_NAME='crow'"))
             {
@@ -231,7 +232,7 @@ public sealed class PuzzleRoundTests : IDisposable
         {
             _content.RemoveAnimal(animal.Key);
         }
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
 
         engine.StepSeconds(4);
 

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Playroom.Games.Shadows;
 using Playroom.Platform.Objects;
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -124,7 +125,7 @@ public sealed class ShadowGameLayoutTests
             Assert.All(rig.Round.currentRowSet, r => Assert.True(seen.Add((string)r[CatalogueColumn.OBJECT_NAME])));
             // All three shadows are out, so all three rows are flagged.
             rig.Engine.StepSeconds(0.6);
-            rig.Engine.Scenes.Load("ShadowGame");
+            rig.Engine.Scenes.Load(SceneNames.ShadowGame);
             rig.Engine.StepFrames(1);
         }
         Assert.Contains(rig.Engine.Log.Lines, l => l == Controller_GameScene.ExhaustedLogLine);

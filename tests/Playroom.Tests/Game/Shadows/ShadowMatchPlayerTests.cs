@@ -1,5 +1,6 @@
 using Playroom.Autoplay;
 using Playroom.Games.Shadows;
+using Playroom.Scenes;
 using Playroom.Tests.EngineLayer;
 using Playroom.Tests.Support;
 
@@ -10,8 +11,8 @@ public sealed class ShadowMatchPlayerTests
     // The robot's miss springs back and is tried again, so the round gets won; it pops some of the
     // celebration, then goes home (there is no menu in this build, so it keeps pressing home).
     [Theory]
-    [InlineData("ShadowGame")]
-    [InlineData("BlocksGame")]
+    [InlineData(SceneNames.ShadowGame)]
+    [InlineData(SceneNames.BlocksGame)]
     public void The_robot_wins_a_round_through_the_pointer_pops_some_of_the_celebration_and_goes_home(string scene)
     {
         var rig = ShadowRig.Open(scene, seed: 5);
