@@ -1,4 +1,3 @@
-using Playroom.Games.Pop;
 using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Objects;

@@ -1,4 +1,3 @@
-using Playroom.Games.Pop;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;
 

@@ -31,6 +31,25 @@ public sealed class Random : Behaviour
     private const float BabyGravity = 2f;
     private static readonly Vector2 BabyPush = new(0f, 70f);
 
+    // One row per variant. Seeded runs repeat only while every random draw keeps its place: `sceneNo`
+    // on the first frame, then for each copy x, z and the look when launched from below, the look, x
+    // and z from above, x and the size class for bubbles. A change here must not add, drop or reorder
+    // a draw.
+    private static readonly PopVariantRow[] Variants =
+    [
+        new(PopVariant.Balloons, 1, 4, static s => s.balloon, static s => s.balloonSprites,
+            LookChoices: 9, FromAbove: false, Interval: 0.4f, LargerInPuzzles: true, KnownByName: false, OnFloor: false),
+        new(PopVariant.Rockets, 2, 5, static s => s.rocket, static s => s.rocketSprites,
+            LookChoices: 4, FromAbove: false, Interval: 0.4f, LargerInPuzzles: true, KnownByName: true, OnFloor: false),
+        new(PopVariant.Fruit, 3, 6, static s => s.fruit, static s => s.fruitSprites,
+            LookChoices: 4, FromAbove: true, Interval: 0.3f, LargerInPuzzles: true, KnownByName: true, OnFloor: false),
+        new(PopVariant.Eggs, 7, 8, static s => s.egg, static s => s.eggSprites,
+            LookChoices: 4, FromAbove: true, Interval: 0.4f, LargerInPuzzles: false, KnownByName: true, OnFloor: true),
+        // Bubbles keep their template's look and take their own presses.
+        new(PopVariant.Bubbles, 9, 10, static s => s.bubble, static _ => [],
+            LookChoices: 0, FromAbove: false, Interval: 0.25f, LargerInPuzzles: false, KnownByName: true, OnFloor: false),
+    ];
+
     public string theObject = "";
     public SceneObject? spawnTemplate;
     public SceneObject? theDestroyable;
@@ -54,14 +73,7 @@ public sealed class Random : Behaviour
     public float lowerY;
     public int sceneNo;
 
-    public static PopVariant VariantOf(int sceneNo) => sceneNo switch
-    {
-        1 or 4 => PopVariant.Balloons,
-        2 or 5 => PopVariant.Rockets,
-        3 or 6 => PopVariant.Fruit,
-        7 or 8 => PopVariant.Eggs,
-        _ => PopVariant.Bubbles,
-    };
+    public static PopVariant VariantOf(int sceneNo) => RowOf(sceneNo).Variant;
 
     public override void Awake()
     {
@@ -101,24 +113,24 @@ public sealed class Random : Behaviour
 
     private IEnumerator InstantiateOverTime(int sceneNo)
     {
-        var variant = VariantOf(sceneNo);
+        var row = RowOf(sceneNo);
         var spawned = 0;
-        spawnTemplate = TemplateOf(variant);
-        if (variant != PopVariant.Balloons)
+        spawnTemplate = row.Template(this);
+        if (row.KnownByName)
         {
             theObject = spawnTemplate?.Name ?? "";
         }
-        floor?.SetActive(variant == PopVariant.Eggs);
+        floor?.SetActive(row.OnFloor);
         if (spawnTemplate == null)
         {
             yield break;
         }
-        if (variant == PopVariant.Bubbles)
+        if (row.Variant == PopVariant.Bubbles)
         {
             float[] scaleFactors = [0.4f, 0.55f, 0.65f, 0.75f];
             float[] velocityFactors = [1f, 2f, 3f, 4f];
             int[] sortingOrders = [6, 7, 8, 9];
-            var bubbleWait = new WaitForSeconds(0.25f);
+            var bubbleWait = new WaitForSeconds(row.Interval);
             while (true)
             {
                 var x = Engine.Random.Range(-BubbleHalfWidth, BubbleHalfWidth);
@@ -140,10 +152,10 @@ public sealed class Random : Behaviour
                 yield return bubbleWait;
             }
         }
-        var looks = SpritesOf(variant);
-        var wait = new WaitForSeconds(IntervalOf(variant));
-        var scaleArgument = ScaleArgumentOf(variant);
-        var fromAbove = variant is PopVariant.Fruit or PopVariant.Eggs;
+        var looks = row.Looks(this);
+        var wait = new WaitForSeconds(row.Interval);
+        var scaleArgument = ScaleArgumentOf(row);
+        var fromAbove = row.FromAbove;
         while (spawned <= Cap - 1)
         {
             float x;
@@ -151,7 +163,7 @@ public sealed class Random : Behaviour
             int look;
             if (fromAbove)
             {
-                look = Engine.Random.Range(0, 4);
+                look = Engine.Random.Range(0, row.LookChoices);
                 x = Engine.Random.Range(-SpawnHalfWidth, SpawnHalfWidth);
                 z = Engine.Random.Range(NearestZ, FarthestZ);
             }
@@ -159,7 +171,7 @@ public sealed class Random : Behaviour
             {
                 x = Engine.Random.Range(-SpawnHalfWidth, SpawnHalfWidth);
                 z = Engine.Random.Range(NearestZ, FarthestZ);
-                look = Engine.Random.Range(0, variant == PopVariant.Balloons ? 9 : 4);
+                look = Engine.Random.Range(0, row.LookChoices);
             }
             var copy = Instantiate(spawnTemplate, new Vector3(x, fromAbove ? -lowerY : lowerY, z));
             var renderer = copy.GetComponent<SpriteRenderer>();
@@ -217,9 +229,9 @@ public sealed class Random : Behaviour
         theDestroyable = hit;
         var reacted = theObject switch
         {
-            PopTemplates.RocketName => LaunchRocket(hit),
-            PopTemplates.FruitName => SplashFruit(hit),
-            PopTemplates.EggName => HatchOrPush(hit),
+            PopNames.Rocket => LaunchRocket(hit),
+            PopNames.Fruit => SplashFruit(hit),
+            PopNames.Egg => HatchOrPush(hit),
             _ => true,
         };
         // A reaction that found its object lacking a part stops there, removal included.
@@ -269,7 +281,7 @@ public sealed class Random : Behaviour
     {
         blastAudioSource?.PlayOneShot(eggPop);
         var body = hit.GetComponent<Rigidbody2D>();
-        if (!hit.Name.StartsWith(PopTemplates.EggName, StringComparison.Ordinal))
+        if (!hit.Name.StartsWith(PopNames.Egg, StringComparison.Ordinal))
         {
             // A hatched baby (or anything else) hops.
             body?.AddForce(BabyPush, ForceMode2D.Force);
@@ -290,7 +302,7 @@ public sealed class Random : Behaviour
             return false;
         }
         body.GravityScale = BabyGravity;
-        hit.Name = PopTemplates.BabyName;
+        hit.Name = PopNames.Baby;
         return ReplacePolygonCollider(hit);
     }
 
@@ -331,26 +343,19 @@ public sealed class Random : Behaviour
         theDestroyable.World?.Destroy(theDestroyable);
     }
 
-    private SceneObject? TemplateOf(PopVariant variant) => variant switch
+    // `sceneNo` is drawn in [1, 11); each variant answers to two of those numbers.
+    private static PopVariantRow RowOf(int sceneNo)
     {
-        PopVariant.Balloons => balloon,
-        PopVariant.Rockets => rocket,
-        PopVariant.Fruit => fruit,
-        PopVariant.Eggs => egg,
-        _ => bubble,
-    };
+        foreach (var row in Variants)
+        {
+            if (row.SceneNo == sceneNo || row.OtherSceneNo == sceneNo)
+            {
+                return row;
+            }
+        }
+        return Variants[^1];
+    }
 
-    private Sprite?[] SpritesOf(PopVariant variant) => variant switch
-    {
-        PopVariant.Balloons => balloonSprites,
-        PopVariant.Rockets => rocketSprites,
-        PopVariant.Fruit => fruitSprites,
-        _ => eggSprites,
-    };
-
-    private static float IntervalOf(PopVariant variant) => variant == PopVariant.Fruit ? 0.3f : 0.4f;
-
-    private float ScaleArgumentOf(PopVariant variant) =>
-        variant is PopVariant.Eggs ? PlainScale
-        : Engine.Scenes.Active.Name.Contains("puzzle", StringComparison.OrdinalIgnoreCase) ? PuzzleScale : PlainScale;
+    private float ScaleArgumentOf(PopVariantRow row) =>
+        row.LargerInPuzzles && Engine.Scenes.Active.Name.Contains("puzzle", StringComparison.OrdinalIgnoreCase) ? PuzzleScale : PlainScale;
 }

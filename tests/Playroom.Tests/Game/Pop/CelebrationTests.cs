@@ -11,7 +11,7 @@ namespace Playroom.Tests.Game.Pop;
 public sealed class CelebrationTests
 {
     private static readonly string[] LaunchedNames =
-        [PopTemplates.BalloonName, PopTemplates.RocketName, PopTemplates.FruitName, PopTemplates.EggName, PopTemplates.BubbleName];
+        [PopNames.Balloon, PopNames.Rocket, PopNames.Fruit, PopNames.Egg, PopNames.Bubble];
 
     [Theory]
     [InlineData(SceneNames.ShadowGame)]
