@@ -19,8 +19,8 @@ public sealed class AudioObjectScript : Behaviour
     public AudioClip?[] encourage = [];
     public AudioSource? audioSource;
 
-    // How the rounds find the voice, each as it is created. The lookup may fail, and a failed one is
-    // ignored: without the voice object `kept` stays, so a voice an earlier scene found is kept.
+    // How each round finds the voice as it is created. A lookup that finds no voice object is ignored
+    // and `kept` stays, so a voice an earlier scene found is kept; an object without the voice gives none.
     public static AudioObjectScript? FindIn(World world, AudioObjectScript? kept = null) =>
         world.Find(ObjectName) is { } holder ? holder.GetComponent<AudioObjectScript>() : kept;
 

@@ -35,7 +35,7 @@ public sealed class Controller : Behaviour, IPictureRound, ICelebratingRound
 
     public static int objCount = ShadowMatch.PicturesPerRound;
 
-    // Encourages a miss.
+    // Encourages the child after a miss.
     private AudioObjectScript? _voice;
 
     public override void Awake()
