@@ -2,7 +2,6 @@ using System.Globalization;
 using Playroom.Autoplay;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
-using Playroom.Presentation;
 using Playroom.Scenes;
 
 namespace Playroom.Bench;
@@ -14,7 +13,7 @@ namespace Playroom.Bench;
 //   alloc [--seconds 20] [--warmup 3] [--seed 1] [--scenes A,B] [--frames] [--types]
 public static class AllocCommand
 {
-    private static readonly string[] AllScenes = [MenuButtons.MenuScene, .. MenuScene.GameScenes];
+    private static readonly string[] AllScenes = [SceneNames.Menu, .. SceneNames.Games];
 
     public static int Run(string[] args)
     {
@@ -45,7 +44,7 @@ public static class AllocCommand
         {
             throw new ArgumentException($"no scene named '{scene}'");
         }
-        engine.Scenes.RedirectOnce("Menu", scene);
+        engine.Scenes.RedirectOnce(SceneNames.Menu, scene);
         AutoplayRobot.Attach(engine);
         while (engine.Scenes.Active.Name != scene)
         {

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Playroom.Platform;
-using Playroom.Presentation;
 using Playroom.Scenes;
 
 namespace Playroom.Bench;
@@ -76,13 +75,13 @@ public sealed class MonkeyGestures
     private bool SteerOut(Queue<MonkeyStep> steps)
     {
         var now = _engine.Clock.Now;
-        var inMenu = _visits.Current == MenuButtons.MenuScene;
+        var inMenu = _visits.Current == SceneNames.Menu;
         if (now - _visits.CurrentSince < (inMenu ? MenuStayLimit : GameStayLimit) || now - _lastSteer < SteerEvery)
         {
             return false;
         }
         var way = inMenu
-            ? _targets.Pressable("no") ?? _targets.Pressable(MenuScene.GameScenes.Where(_engine.Scenes.Contains).MinBy(_visits.LoadsOf) ?? "")
+            ? _targets.Pressable("no") ?? _targets.Pressable(SceneNames.Games.Where(_engine.Scenes.Contains).MinBy(_visits.LoadsOf) ?? "")
             : _targets.Pressable("home");
         if (way == null)
         {

@@ -1,7 +1,7 @@
 using Playroom.Platform;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Scenes;
-using Playroom.Presentation;
+using Playroom.Scenes;
 
 namespace Playroom.Bench;
 
@@ -56,7 +56,7 @@ public sealed class SceneVisits
             Current = scene.Name;
             CurrentSince = _engine.Clock.Now;
         }
-        _dialog = scene.Name == MenuButtons.MenuScene ? _engine.World.Objects.FirstOrDefault(o => o.Name == QuitDialog) : null;
+        _dialog = scene.Name == SceneNames.Menu ? _engine.World.Objects.FirstOrDefault(o => o.Name == QuitDialog) : null;
         _dialogShown = false;
     }
 }

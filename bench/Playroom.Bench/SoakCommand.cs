@@ -3,7 +3,6 @@ using Playroom.Autoplay;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosts;
-using Playroom.Presentation;
 using Playroom.Scenes;
 
 namespace Playroom.Bench;
@@ -36,7 +35,7 @@ public static class SoakCommand
         StepToMenu(engine);
         AutoplayRobot.Attach(engine);
 
-        var cycle = new[] { MenuButtons.MenuScene }.Concat(MenuScene.GameScenes).ToArray();
+        var cycle = new[] { SceneNames.Menu }.Concat(SceneNames.Games).ToArray();
         var visits = new Random(seed);
         var leftovers = new SceneLeftovers();
         var peaks = new ScenePeaks();
@@ -53,7 +52,7 @@ public static class SoakCommand
             var nextSampleAt = Math.Min((samples.Count + 1) * sampleEvery, loads);
             var sampleDue = Loads() + 1 >= nextSampleAt;
             leftovers.Remember(engine);
-            engine.Scenes.Load(sampleDue ? MenuButtons.MenuScene : cycle[asked % cycle.Length]);
+            engine.Scenes.Load(sampleDue ? SceneNames.Menu : cycle[asked % cycle.Length]);
             asked++;
             if (sampleDue)
             {
@@ -111,11 +110,11 @@ public static class SoakCommand
 
     private static void StepToMenu(Engine engine)
     {
-        for (var frame = 0; frame < 600 && engine.Scenes.Active.Name != MenuButtons.MenuScene; frame++)
+        for (var frame = 0; frame < 600 && engine.Scenes.Active.Name != SceneNames.Menu; frame++)
         {
             HeadlessGame.Step(engine);
         }
-        if (engine.Scenes.Active.Name != MenuButtons.MenuScene)
+        if (engine.Scenes.Active.Name != SceneNames.Menu)
         {
             throw new InvalidOperationException("the game did not reach the menu");
         }

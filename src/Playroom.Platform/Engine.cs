@@ -23,7 +23,6 @@ public sealed class Engine
 {
     public Engine(EngineOptions options)
     {
-        Current = this;
         Log = options.Log ?? new Log();
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
@@ -43,9 +42,6 @@ public sealed class Engine
         Resources = new Resources(options.ContentRoot, Log);
         System = new SystemServices(Log, options.CanOpenBrowser);
     }
-
-    // The running engine, for the game's class-level code (catalogue queries, static helpers).
-    public static Engine Current { get; private set; } = null!;
 
     public Log Log { get; }
 

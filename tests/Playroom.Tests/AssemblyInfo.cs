@@ -1,2 +1,2 @@
-// The game keeps class-level state (catalogue, pools, the running engine), so tests run one at a time.
+// The game keeps class-level state (the catalogue and the engine it was built in, pools, counters), so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

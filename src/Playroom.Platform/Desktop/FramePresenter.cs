@@ -41,7 +41,7 @@ internal sealed class FramePresenter : IDisposable
     {
         var screenshotDue = _screenshots.TakeDue();
         PresentReleasedPictures();
-        _drawPending |= _drawDecision.ShouldDraw(_engine.World.ConsumeVisualChange(), screenshotDue, _engine.Scenes.LoadPending);
+        _drawPending |= _drawDecision.ShouldDraw(_engine.VisualChanges.Consume(), screenshotDue, _engine.Scenes.LoadPending);
         return _drawPending;
     }
 

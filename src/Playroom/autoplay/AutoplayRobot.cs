@@ -6,11 +6,11 @@ using Playroom.Platform.Scenes;
 namespace Playroom.Autoplay;
 
 // The built-in player: a persistent object whose finger is the pointer. Each scene is played by the
-// first player that knows it; the robot never presses the store link or quits.
+// player ScenePlayers gives it; the robot never presses the store link or quits.
 public sealed class AutoplayRobot : Behaviour
 {
     private AutoplayContext _context = null!;
-    private IScenePlayer[] _players = Array.Empty<IScenePlayer>();
+    private ScenePlayers _players = null!;
     private IScenePlayer? _player;
 
     public static AutoplayRobot Attach(Engine engine)
@@ -21,7 +21,7 @@ public sealed class AutoplayRobot : Behaviour
         engine.World.KeepAcrossSceneLoads(holder);
         var behaviour = holder.AddComponent<AutoplayRobot>();
         behaviour._context = new AutoplayContext(engine, robot);
-        behaviour._players = [new MenuPlayer(), new ShadowMatchPlayer(), new PuzzlePlayer(), new PopPlayer(), new HideAndSeekPlayer(), new GameScenePlayer()];
+        behaviour._players = new ScenePlayers();
         behaviour.BeginScene(engine.Scenes.Active);
         // Before this frame's pointer is read: nothing queued for the scene just left reaches the new one.
         engine.Scenes.Loaded += behaviour.BeginScene;
@@ -40,7 +40,7 @@ public sealed class AutoplayRobot : Behaviour
     {
         _context.Robot.Clear();
         _context.BeginScene(scene.Name);
-        _player = Array.Find(_players, p => p.Plays(scene.Name));
+        _player = _players.For(scene.Name);
         _player?.BeginScene();
     }
 }

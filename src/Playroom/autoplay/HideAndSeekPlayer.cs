@@ -4,7 +4,6 @@ using Playroom.Games.HideAndSeek;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
-using Playroom.Scenes;
 
 namespace Playroom.Autoplay;
 
@@ -24,8 +23,6 @@ public sealed class HideAndSeekPlayer : IScenePlayer
     // By name (each baby is named after its place): the babies themselves, held on to, would keep their
     // scene in memory after the robot has left it.
     private readonly HashSet<string> _found = new();
-
-    public bool Plays(string sceneName) => sceneName == HideAndSeekScene.SceneName;
 
     public void BeginScene() => _found.Clear();
 

@@ -1,4 +1,3 @@
-using Playroom.Presentation;
 using Playroom.Scenes;
 
 namespace Playroom.Autoplay;
@@ -13,8 +12,6 @@ public sealed class MenuPlayer : IScenePlayer
 
     private int _nextGame;
     private bool _askedThisTour;
-
-    public bool Plays(string sceneName) => sceneName == MenuButtons.MenuScene;
 
     public void PlayNext(AutoplayContext context)
     {
@@ -53,7 +50,7 @@ public sealed class MenuPlayer : IScenePlayer
     private static List<string> InBuild(AutoplayContext context)
     {
         var games = new List<string>();
-        foreach (var game in MenuScene.GameScenes)
+        foreach (var game in SceneNames.Games)
         {
             if (context.Engine.Scenes.Contains(game))
             {

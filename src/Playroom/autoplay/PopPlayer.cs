@@ -1,5 +1,3 @@
-using Playroom.Scenes;
-
 namespace Playroom.Autoplay;
 
 // Tap-and-pop: taps the launched objects that are well inside the view, the oldest first, as a child
@@ -11,8 +9,6 @@ public sealed class PopPlayer : IScenePlayer
     private const float LookPause = 0.2f;
 
     private int _pops;
-
-    public bool Plays(string sceneName) => sceneName == TapAndPopScene.SceneName;
 
     public void PlayNext(AutoplayContext context)
     {

@@ -39,7 +39,7 @@ public static class PopTargets
         for (var i = 0; i < objects.Count; i++)
         {
             var candidate = objects[i];
-            if (!IsPoppable(candidate) || (candidate.Name == PopTemplates.BabyName) != babies)
+            if (!IsPoppable(candidate) || (candidate.Name == PopNames.Baby) != babies)
             {
                 continue;
             }
@@ -70,11 +70,11 @@ public static class PopTargets
             return false;
         }
         var name = candidate.Name;
-        return name.StartsWith(PopTemplates.BalloonName, StringComparison.Ordinal)
-            || name.StartsWith(PopTemplates.RocketName, StringComparison.Ordinal)
-            || name.StartsWith(PopTemplates.FruitName, StringComparison.Ordinal)
-            || name.StartsWith(PopTemplates.EggName, StringComparison.Ordinal)
-            || name.StartsWith(PopTemplates.BubbleName, StringComparison.Ordinal)
-            || name == PopTemplates.BabyName;
+        return name.StartsWith(PopNames.Balloon, StringComparison.Ordinal)
+            || name.StartsWith(PopNames.Rocket, StringComparison.Ordinal)
+            || name.StartsWith(PopNames.Fruit, StringComparison.Ordinal)
+            || name.StartsWith(PopNames.Egg, StringComparison.Ordinal)
+            || name.StartsWith(PopNames.Bubble, StringComparison.Ordinal)
+            || name == PopNames.Baby;
     }
 }

@@ -26,8 +26,6 @@ public sealed class PuzzlePlayer : IScenePlayer
     private Random? _random;
     private bool _missedLast;
 
-    public bool Plays(string sceneName) => sceneName is PuzzleScene.SceneName or PicturePuzzleScene.SceneName;
-
     public void PlayNext(AutoplayContext context)
     {
         _random ??= context.Engine.Random.CreateSystemRandom();
@@ -38,7 +36,7 @@ public sealed class PuzzlePlayer : IScenePlayer
         }
         if (context.RoundDone || context.Overstayed)
         {
-            var divider = context.Engine.Scenes.Active.Name == PicturePuzzleScene.SceneName;
+            var divider = context.Engine.Scenes.Active.Name == SceneNames.PicturePuzzle;
             context.CelebrateThenGoHome(divider ? AdmireSeconds : CelebrationSeconds);
             return;
         }

@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework;
 using Playroom.Games.Shadows;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
-using Playroom.Scenes;
 
 namespace Playroom.Autoplay;
 
@@ -22,8 +21,6 @@ public sealed class ShadowMatchPlayer : IScenePlayer
 
     private int _drags;
 
-    public bool Plays(string sceneName) => sceneName is ShadowGameScene.SceneName or BlocksGameScene.SceneName;
-
     public void PlayNext(AutoplayContext context)
     {
         var world = context.Engine.World;
@@ -36,7 +33,7 @@ public sealed class ShadowMatchPlayer : IScenePlayer
             context.CelebrateThenGoHome(CelebrationSeconds);
             return;
         }
-        if (FindPlayablePicture(context) is not { } picture || world.Find(picture.Name + "_shadow") is not { } shadow)
+        if (FindPlayablePicture(context) is not { } picture || world.Find(ShadowMatch.ShadowNameOf(picture.Name)) is not { } shadow)
         {
             context.Robot.Wait(LookSeconds);
             return;

@@ -47,7 +47,7 @@ public static class Launcher
                 {
                     throw new CommandLineException($"--start-scene: no scene named '{options.StartScene}'");
                 }
-                engine.Scenes.RedirectOnce("Menu", options.StartScene);
+                engine.Scenes.RedirectOnce(SceneNames.Menu, options.StartScene);
             }
             if (script != null)
             {

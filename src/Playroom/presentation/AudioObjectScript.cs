@@ -9,12 +9,19 @@ namespace Playroom.Presentation;
 // still spoken after its scene has gone.
 public sealed class AudioObjectScript : Behaviour
 {
+    public const string ObjectName = "AudioObject";
+
     private const int PraiseChoices = 22;
     private const int EncouragementChoices = 4;
 
     public AudioClip?[] appreciate = [];
     public AudioClip?[] encourage = [];
     public AudioSource? audioSource;
+
+    // How each round finds the voice as it is created. A lookup that finds no voice object is ignored
+    // and `kept` stays, so a voice an earlier scene found is kept; an object without the voice gives none.
+    public static AudioObjectScript? FindIn(World world, AudioObjectScript? kept = null) =>
+        world.Find(ObjectName) is { } holder ? holder.GetComponent<AudioObjectScript>() : kept;
 
     public override void Awake() => Engine.World.KeepAcrossSceneLoads(SceneObject);
 

@@ -1,6 +1,7 @@
 using Playroom.Platform.Audio;
 using Playroom.Platform.Input;
 using Playroom.Platform.Objects;
+using Playroom.Scenes;
 
 namespace Playroom.Presentation;
 
@@ -9,7 +10,6 @@ namespace Playroom.Presentation;
 // child's first taps land on the game, not on the way out.
 public sealed class MenuButtons : Behaviour
 {
-    public const string MenuScene = "Menu";
     private const float ButtonsDelay = 2f;
     private const string StorePage = "https://play.google.com/store/apps/details?id=";
 
@@ -19,7 +19,7 @@ public sealed class MenuButtons : Behaviour
     public SceneObject? nextBtn;
     public SceneObject? quitBtn;
 
-    private bool InMenu => Engine.Scenes.Active.Name == MenuScene;
+    private bool InMenu => Engine.Scenes.Active.Name == SceneNames.Menu;
 
     public override void Awake()
     {
@@ -44,7 +44,7 @@ public sealed class MenuButtons : Behaviour
         }
         if (!InMenu)
         {
-            LoadScene(MenuScene);
+            LoadScene(SceneNames.Menu);
         }
         else if (quitCanvas?.ActiveSelf == true)
         {

@@ -1,4 +1,3 @@
-using Playroom.Games.Pop;
 using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -11,9 +10,7 @@ namespace Playroom.Scenes;
 // "main" templates, and shows its own next and quit (home) buttons after 3 s.
 public sealed class BlocksGameScene : SceneDefinition
 {
-    public const string SceneName = "BlocksGame";
-
-    public override string Name => SceneName;
+    public override string Name => SceneNames.BlocksGame;
 
     public override void Build(Engine engine)
     {

@@ -42,7 +42,7 @@ public sealed class GameSceneShell
         var fade = SceneStage.AddFade(engine);
         var holder = engine.World.Create("MenuButtons");
         var buttons = new MenuButtons { audioSource = AddClickSound(engine, holder) };
-        var home = AddCornerButton(engine, "home", "ui/home", new Vector2(-1f, 1f), () => buttons.LoadScene(MenuButtons.MenuScene));
+        var home = AddCornerButton(engine, "home", "ui/home", new Vector2(-1f, 1f), () => buttons.LoadScene(SceneNames.Menu));
         var next = AddCornerButton(engine, "next", "ui/next", new Vector2(1f, 1f), buttons.LoadPlayScene);
         buttons.homeBtn = home;
         buttons.nextBtn = next;

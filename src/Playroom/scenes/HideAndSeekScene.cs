@@ -10,7 +10,6 @@ namespace Playroom.Scenes;
 // Baby animals peeking in from just outside the edges of the meadow.
 public sealed class HideAndSeekScene : SceneDefinition
 {
-    public const string SceneName = "HideAndSeek";
     private const int BabyOrder = 50;
     private const int LookCount = 10;
 
@@ -19,7 +18,7 @@ public sealed class HideAndSeekScene : SceneDefinition
     private const float LookScale = 0.72f;
     private static readonly Vector3 LookOffset = new(0f, 0.55f, 0f);
 
-    public override string Name => SceneName;
+    public override string Name => SceneNames.HideAndSeek;
 
     public override void Build(Engine engine)
     {

@@ -15,7 +15,7 @@ public sealed class InitializingScene : SceneDefinition
     private const int PraiseClips = 22;
     private const int EncouragementClips = 4;
 
-    public override string Name => "InitializingScene";
+    public override string Name => SceneNames.InitializingScene;
 
     public override void Build(Engine engine)
     {
@@ -72,7 +72,7 @@ public sealed class InitializingScene : SceneDefinition
 
     private static void AddVoice(Engine engine)
     {
-        var voice = engine.World.Create("AudioObject");
+        var voice = engine.World.Create(AudioObjectScript.ObjectName);
         voice.AddComponent<AudioSource>();
         voice.AddComponent(LoadVoice(engine));
     }

@@ -14,13 +14,6 @@ public sealed class MenuScene : SceneDefinition
     // The store page of this app.
     public const string AppId = "com.playroom.kids";
 
-    // Menu order; a game missing from the build gets no button.
-    public static readonly string[] GameScenes =
-    [
-        ShadowGameScene.SceneName, BlocksGameScene.SceneName, PuzzleScene.SceneName,
-        PicturePuzzleScene.SceneName, TapAndPopScene.SceneName, HideAndSeekScene.SceneName,
-    ];
-
     public const string Background = "backgrounds/menu";
     public const string Floor = "floors/grass";
 
@@ -32,7 +25,7 @@ public sealed class MenuScene : SceneDefinition
     private const int MostInOneRow = 3;
     private static readonly Color DimColour = new(0f, 0f, 0f, 0.45f);
 
-    public override string Name => MenuButtons.MenuScene;
+    public override string Name => SceneNames.Menu;
 
     public override void Build(Engine engine)
     {
@@ -51,7 +44,7 @@ public sealed class MenuScene : SceneDefinition
 
     private static void AddGameButtons(Engine engine, MenuButtons buttons)
     {
-        var games = GameScenes.Where(engine.Scenes.Contains).ToArray();
+        var games = SceneNames.Games.Where(engine.Scenes.Contains).ToArray();
         var rows = games.Length <= MostInOneRow ? 1 : 2;
         var firstRowCount = (games.Length + rows - 1) / rows;
         for (var i = 0; i < games.Length; i++)
@@ -68,7 +61,7 @@ public sealed class MenuScene : SceneDefinition
 
     // What the menu shows first, to decode while the window opens.
     public static IEnumerable<string> FirstPictures(Engine engine) =>
-        [Background, Floor, .. GameScenes.Where(engine.Scenes.Contains).Select(ButtonPicture)];
+        [Background, Floor, .. SceneNames.Games.Where(engine.Scenes.Contains).Select(ButtonPicture)];
 
     private static string ButtonPicture(string scene) => "ui/button_" + scene.ToLowerInvariant();
 

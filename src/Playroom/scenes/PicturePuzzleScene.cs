@@ -13,14 +13,13 @@ namespace Playroom.Scenes;
 // picture is a half-size copy at scale 2 centred on that point: a placed piece covers its own quarter.
 public sealed class PicturePuzzleScene : SceneDefinition
 {
-    public const string SceneName = "PicturePuzzle";
     private const string PictureName = "Picture";
 
     private const float PictureScale = 2f;
     // Under the pieces, whose renderers keep the default order until first pressed.
     private const int GuideSortingOrder = -3;
 
-    public override string Name => SceneName;
+    public override string Name => SceneNames.PicturePuzzle;
 
     public override void Build(Engine engine)
     {

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Playroom.Games.Pop;
 using Playroom.Games.Puzzle;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -14,8 +13,6 @@ namespace Playroom.Scenes;
 // breaks there; the finished round sets off the tap-and-pop spawner on `trigger`.
 public sealed class PuzzleScene : SceneDefinition
 {
-    public const string SceneName = "Puzzle";
-
     // Above the top of the view, so the picture falls into sight as the fade clears.
     private static readonly Vector3 DropPoint = new(0f, 9f, 0f);
     private const int BoardSortingOrder = -3;
@@ -23,7 +20,7 @@ public sealed class PuzzleScene : SceneDefinition
     private const float Bounciness = 0.15f;
     private const float Friction = 0.6f;
 
-    public override string Name => SceneName;
+    public override string Name => SceneNames.Puzzle;
 
     public override void Build(Engine engine)
     {

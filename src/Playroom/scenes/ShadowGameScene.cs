@@ -1,4 +1,3 @@
-using Playroom.Games.Pop;
 using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Objects;
@@ -10,9 +9,7 @@ namespace Playroom.Scenes;
 // the camera sets them up.
 public sealed class ShadowGameScene : SceneDefinition
 {
-    public const string SceneName = "ShadowGame";
-
-    public override string Name => SceneName;
+    public override string Name => SceneNames.ShadowGame;
 
     public override void Build(Engine engine)
     {
@@ -20,8 +17,8 @@ public sealed class ShadowGameScene : SceneDefinition
         PopSpawnerContent.AddTo(engine, shell.Trigger);
         var sparkles = ShadowMatchContent.SparklesTemplate(engine);
         var world = engine.World;
-        var pictures = new SceneObject[Controller_GameScene.PicturesPerRound];
-        var shadows = new SceneObject[Controller_GameScene.PicturesPerRound];
+        var pictures = new SceneObject[ShadowMatch.PicturesPerRound];
+        var shadows = new SceneObject[ShadowMatch.PicturesPerRound];
         for (var i = 0; i < pictures.Length; i++)
         {
             shadows[i] = Inactive(ShadowMatchContent.Shadow(world.Create("Shadow" + (i + 1))));

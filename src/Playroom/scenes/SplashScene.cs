@@ -12,7 +12,7 @@ public sealed class SplashScene : SceneDefinition
     public const string TitleFloor = "floors/grass";
     private static readonly Vector3 TitlePosition = new(0f, 0.8f, 0f);
 
-    public override string Name => "Splash";
+    public override string Name => SceneNames.Splash;
 
     public override void Build(Engine engine)
     {

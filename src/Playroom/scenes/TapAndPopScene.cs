@@ -1,4 +1,3 @@
-using Playroom.Games.Pop;
 using Playroom.Platform;
 using Playroom.Platform.Scenes;
 
@@ -7,9 +6,7 @@ namespace Playroom.Scenes;
 // Tap-and-pop: balloons, rockets, fruit, eggs or bubbles cross the view; each load is a new round.
 public sealed class TapAndPopScene : SceneDefinition
 {
-    public const string SceneName = "TapAndPop";
-
-    public override string Name => SceneName;
+    public override string Name => SceneNames.TapAndPop;
 
     public override void Build(Engine engine)
     {

@@ -1,5 +1,4 @@
 using System.Data;
-using Playroom.Platform;
 
 namespace Playroom.Startup;
 
@@ -7,7 +6,6 @@ namespace Playroom.Startup;
 // one changes the catalogue.
 public static class DAL
 {
-    private const int DisplayedColumn = 1;
     private const int FewestForARound = 3;
 
     // Up to noOfRows distinct rows in the order drawn; empty when fewer than three match, which tells a
@@ -31,21 +29,21 @@ public static class DAL
     public static DataRow? getSingleDataRow(string whereClause)
     {
         var selection = DataFeed.data_table.Select(whereClause);
-        return selection.Length == 0 ? null : selection[Engine.Current.Random.Range(0, selection.Length)];
+        return selection.Length == 0 ? null : selection[DataFeed.engine!.Random.Range(0, selection.Length)];
     }
 
     public static void ResetMarkedRows(string whereClause)
     {
         foreach (var row in DataFeed.data_table.Select(whereClause))
         {
-            row[DisplayedColumn] = false;
+            row[CatalogueColumn.DISPLAYED] = false;
         }
     }
 
-    public static void MakTheRow(DataRow row) => row[DisplayedColumn] = true;
+    public static void MakTheRow(DataRow row) => row[CatalogueColumn.DISPLAYED] = true;
 
     public static DataRow[] getSortedResults(string whereClause) =>
-        DataFeed.data_table.Select(whereClause, DataFeed.Attributes[0]);
+        DataFeed.data_table.Select(whereClause, DataFeed.Attributes[CatalogueColumn.OBJECT_NAME]);
 
     public static string[] getData_ssr(string whereClause)
     {
@@ -53,7 +51,7 @@ public static class DAL
         var names = new string[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            names[i] = (string)rows[i][0];
+            names[i] = (string)rows[i][CatalogueColumn.OBJECT_NAME];
         }
         return names;
     }
@@ -64,7 +62,7 @@ public static class DAL
         var drawn = new DataRow[noOfRows];
         for (var k = 0; k < noOfRows; k++)
         {
-            var j = Engine.Current.Random.Range(0, remaining.Count);
+            var j = DataFeed.engine!.Random.Range(0, remaining.Count);
             drawn[k] = remaining[j];
             remaining.RemoveAt(j);
         }

@@ -13,7 +13,9 @@ public static class DataFeed
 
     public static readonly string[] Attributes =
     [
-        "OBJECT_NAME", "DISPLAYED", "OBJECT_SPRITE", "SHADOW_SPRITE", "ANIMAL_NAME_AUDIO", "ANIMAL_SOUND_AUDIO", "PUZZLE_OBJECT",
+        nameof(CatalogueColumn.OBJECT_NAME), nameof(CatalogueColumn.DISPLAYED), nameof(CatalogueColumn.OBJECT_SPRITE),
+        nameof(CatalogueColumn.SHADOW_SPRITE), nameof(CatalogueColumn.ANIMAL_NAME_AUDIO),
+        nameof(CatalogueColumn.ANIMAL_SOUND_AUDIO), nameof(CatalogueColumn.PUZZLE_OBJECT),
     ];
 
     // Picture name to whether it may be a jigsaw picture.
@@ -28,10 +30,15 @@ public static class DataFeed
         ["turtle"] = true, ["vulture"] = false, ["walrus"] = false,
     };
 
-    public static DataTable data_table { get; private set; } = new();
+    public static DataTable data_table { get; internal set; } = new();
 
-    public static void DataGen(Sprite?[] animalSprites, Sprite?[] animalShadows, AudioClip?[] animalNameClips, AudioClip?[] animalSoundClilps)
+    // The engine the catalogue was built in: its log takes the catalogue's lines, its random source
+    // draws the queries' rows.
+    internal static Engine? engine;
+
+    public static void DataGen(Engine engine, Sprite?[] animalSprites, Sprite?[] animalShadows, AudioClip?[] animalNameClips, AudioClip?[] animalSoundClilps)
     {
+        DataFeed.engine = engine;
         if (data_table.Columns.Count == 0)
         {
             AddColumns(data_table);
@@ -51,13 +58,13 @@ public static class DataFeed
                 continue;
             }
             var row = data_table.NewRow();
-            row[0] = picture.Name.ToLowerInvariant();
-            row[1] = false;
-            row[2] = picture;
-            row[3] = CellOf(animalShadows, i);
-            row[4] = CellOf(animalNameClips, i);
-            row[5] = CellOf(animalSoundClilps, i);
-            row[6] = PuzzleFlagOf(picture.Name);
+            row[CatalogueColumn.OBJECT_NAME] = picture.Name.ToLowerInvariant();
+            row[CatalogueColumn.DISPLAYED] = false;
+            row[CatalogueColumn.OBJECT_SPRITE] = picture;
+            row[CatalogueColumn.SHADOW_SPRITE] = CellOf(animalShadows, i);
+            row[CatalogueColumn.ANIMAL_NAME_AUDIO] = CellOf(animalNameClips, i);
+            row[CatalogueColumn.ANIMAL_SOUND_AUDIO] = CellOf(animalSoundClilps, i);
+            row[CatalogueColumn.PUZZLE_OBJECT] = PuzzleFlagOf(picture.Name);
             data_table.Rows.Add(row);
         }
     }
@@ -70,12 +77,12 @@ public static class DataFeed
             if (row.IsNull(index))
             {
                 found = true;
-                Engine.Current.Log.Info("Null value on Index:  " + index + ": " + ((string)row[0]).ToUpperInvariant());
+                engine!.Log.Info("Null value on Index:  " + index + ": " + ((string)row[CatalogueColumn.OBJECT_NAME]).ToUpperInvariant());
             }
         }
         if (!found)
         {
-            Engine.Current.Log.Info("No Invalid Data Found On Index: " + index);
+            engine!.Log.Info("No Invalid Data Found On Index: " + index);
         }
     }
 
@@ -86,18 +93,15 @@ public static class DataFeed
         var table = new DataTable();
         AddColumns(table);
         var row = table.NewRow();
-        row[0] = "";
-        row[1] = false;
-        row[6] = false;
+        row[CatalogueColumn.OBJECT_NAME] = "";
+        row[CatalogueColumn.DISPLAYED] = false;
+        row[CatalogueColumn.PUZZLE_OBJECT] = false;
         table.Rows.Add(row);
         foreach (var found in table.Select("1=1"))
         {
-            _ = found.IsNull(2);
+            _ = found.IsNull(CatalogueColumn.OBJECT_SPRITE);
         }
     }
-
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests() => data_table = new DataTable();
 
     private static void AddColumns(DataTable table)
     {
@@ -106,12 +110,12 @@ public static class DataFeed
             table.Columns.Add(name);
         }
         var columns = table.Columns;
-        columns[1].DataType = typeof(bool);
-        columns[2].DataType = typeof(Sprite);
-        columns[3].DataType = typeof(Sprite);
-        columns[4].DataType = typeof(AudioClip);
-        columns[5].DataType = typeof(AudioClip);
-        columns[6].DataType = typeof(bool);
+        columns[CatalogueColumn.DISPLAYED].DataType = typeof(bool);
+        columns[CatalogueColumn.OBJECT_SPRITE].DataType = typeof(Sprite);
+        columns[CatalogueColumn.SHADOW_SPRITE].DataType = typeof(Sprite);
+        columns[CatalogueColumn.ANIMAL_NAME_AUDIO].DataType = typeof(AudioClip);
+        columns[CatalogueColumn.ANIMAL_SOUND_AUDIO].DataType = typeof(AudioClip);
+        columns[CatalogueColumn.PUZZLE_OBJECT].DataType = typeof(bool);
     }
 
     private static object CellOf<T>(T?[] entries, int i) where T : class =>
@@ -135,5 +139,5 @@ public static class DataFeed
         }
     }
 
-    private static void Log(string text) => Engine.Current.Log.Warning(LogPrefix + text);
+    private static void Log(string text) => engine!.Log.Warning(LogPrefix + text);
 }

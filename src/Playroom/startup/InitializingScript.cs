@@ -1,6 +1,7 @@
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 
 namespace Playroom.Startup;
 
@@ -8,9 +9,6 @@ namespace Playroom.Startup;
 // parallel content: entry i of each belongs to the same picture.
 public sealed class InitializingScript : Behaviour
 {
-    private const int FirstCheckedColumn = 2;
-    private const int LastCheckedColumn = 6;
-
     public Sprite?[] animals_sprites = [];
     public Sprite?[] animals_shadows = [];
     public AudioClip?[] animalNameAudio = [];
@@ -18,13 +16,13 @@ public sealed class InitializingScript : Behaviour
 
     public override void Start()
     {
-        DataFeed.DataGen(animals_sprites, animals_shadows, animalNameAudio, animalSoundAudio);
+        DataFeed.DataGen(Engine, animals_sprites, animals_shadows, animalNameAudio, animalSoundAudio);
         // Start-up leaves loader garbage behind; collect it now rather than during the first game.
         GC.Collect();
-        for (var index = FirstCheckedColumn; index <= LastCheckedColumn; index++)
+        for (var index = CatalogueColumn.OBJECT_SPRITE; index <= CatalogueColumn.PUZZLE_OBJECT; index++)
         {
             DataFeed.CheckForNullValues(index);
         }
-        Engine.Scenes.Load("Menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 }

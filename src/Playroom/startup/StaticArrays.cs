@@ -60,12 +60,4 @@ public static class StaticArrays
         }
         return taken;
     }
-
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests()
-    {
-        blocksList.Clear();
-        leftX = 0f;
-        aspect = 0f;
-    }
 }

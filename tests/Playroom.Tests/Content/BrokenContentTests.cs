@@ -3,7 +3,6 @@ using Microsoft.Xna.Framework;
 using Playroom.Autoplay;
 using Playroom.Platform;
 using Playroom.Platform.Input;
-using Playroom.Presentation;
 using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Game;
@@ -15,13 +14,13 @@ namespace Playroom.Tests.Content;
 // menu, and every game that uses the file still plays a round under the robot without an exception.
 public sealed class BrokenContentTests
 {
-    private const string Shadow = ShadowGameScene.SceneName;
-    private const string Blocks = BlocksGameScene.SceneName;
-    private const string Puzzle = PuzzleScene.SceneName;
-    private const string PicturePuzzle = PicturePuzzleScene.SceneName;
-    private const string Pop = TapAndPopScene.SceneName;
-    private const string HideAndSeek = HideAndSeekScene.SceneName;
-    private const string Menu = MenuButtons.MenuScene;
+    private const string Shadow = SceneNames.ShadowGame;
+    private const string Blocks = SceneNames.BlocksGame;
+    private const string Puzzle = SceneNames.Puzzle;
+    private const string PicturePuzzle = SceneNames.PicturePuzzle;
+    private const string Pop = SceneNames.TapAndPop;
+    private const string HideAndSeek = SceneNames.HideAndSeek;
+    private const string Menu = SceneNames.Menu;
     // Longer than any round the robot plays to its end (a hide-and-seek sweep takes about 31 s).
     private const double RoundSeconds = 40;
     private const double MenuSeconds = 10;
@@ -160,7 +159,7 @@ public sealed class BrokenContentTests
     {
         foreach (var row in DataFeed.data_table.Select("1=1"))
         {
-            row[1] = (string)row[0] is not ("crow" or "dog") && (string)row[0] != animal;
+            row[CatalogueColumn.DISPLAYED] = (string)row[CatalogueColumn.OBJECT_NAME] is not ("crow" or "dog") && (string)row[CatalogueColumn.OBJECT_NAME] != animal;
         }
     }
 

@@ -2,6 +2,7 @@ using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
 using Playroom.Presentation;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game;
@@ -23,7 +24,7 @@ public sealed class AudioObjectScriptTests
             AudioBackend = _audio,
         });
         _engine.Scenes.Register(new TestEngine.Scene("Game", BuildVoice));
-        _engine.Scenes.Register(new TestEngine.Scene("Menu", _ => { }));
+        _engine.Scenes.Register(new TestEngine.Scene(SceneNames.Menu, _ => { }));
         _engine.Scenes.Load(0);
         _engine.StepFrames(1);
     }
@@ -60,10 +61,10 @@ public sealed class AudioObjectScriptTests
         _source.PlayOneShot(TestCatalogue.Clip("busy", seconds: 1f));
         _voice.PlayAppreciateSound();
 
-        _engine.Scenes.Load("Menu");
+        _engine.Scenes.Load(SceneNames.Menu);
         _engine.StepSeconds(1.2);
 
-        Assert.Equal("Menu", _engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, _engine.Scenes.Active.Name);
         Assert.Same(_voice.SceneObject, _engine.World.Find("AudioObject"));
         Assert.StartsWith("praise_", _audio.Started.Last());
     }
@@ -84,6 +85,20 @@ public sealed class AudioObjectScriptTests
         Assert.Equal(300, praise.Length);
         Assert.Equal(Enumerable.Range(1, 22), praise.Distinct().Order());
         Assert.Equal(Enumerable.Range(1, 4), encouragement.Distinct().Order());
+    }
+
+    [Fact]
+    public void A_round_finds_the_voice_by_name_and_keeps_its_own_where_there_is_none()
+    {
+        var kept = new AudioObjectScript();
+
+        Assert.Same(_voice, AudioObjectScript.FindIn(_engine.World, kept));
+        _engine.World.Destroy(_voice.SceneObject);
+        _engine.StepFrames(1);
+        Assert.Same(kept, AudioObjectScript.FindIn(_engine.World, kept));
+        Assert.Null(AudioObjectScript.FindIn(_engine.World));
+        _engine.World.Create(AudioObjectScript.ObjectName);
+        Assert.Null(AudioObjectScript.FindIn(_engine.World, kept));
     }
 
     private void BuildVoice(Engine engine)

@@ -9,8 +9,7 @@ public sealed class DALTests
 
     public DALTests()
     {
-        TestCatalogue.FreshEngine();
-        TestCatalogue.Build();
+        TestCatalogue.Build(TestCatalogue.FreshEngine());
     }
 
     [Fact]
@@ -90,7 +89,7 @@ public sealed class DALTests
     {
         for (var i = 0; i < rows.Length; i++)
         {
-            rows[i][1] = !unshown.Contains(i);
+            rows[i][CatalogueColumn.DISPLAYED] = !unshown.Contains(i);
         }
     }
 }

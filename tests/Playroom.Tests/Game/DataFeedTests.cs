@@ -10,8 +10,7 @@ public sealed class DataFeedTests
     [Fact]
     public void Columns_are_typed_in_the_order_of_the_attributes()
     {
-        TestCatalogue.FreshEngine();
-        TestCatalogue.Build();
+        TestCatalogue.Build(TestCatalogue.FreshEngine());
 
         var columns = DataFeed.data_table.Columns.Cast<DataColumn>().ToArray();
         Assert.Equal(DataFeed.Attributes, columns.Select(c => c.ColumnName));
@@ -21,17 +20,30 @@ public sealed class DataFeedTests
     }
 
     [Theory]
+    [InlineData(0, CatalogueColumn.OBJECT_NAME, "OBJECT_NAME")]
+    [InlineData(1, CatalogueColumn.DISPLAYED, "DISPLAYED")]
+    [InlineData(2, CatalogueColumn.OBJECT_SPRITE, "OBJECT_SPRITE")]
+    [InlineData(3, CatalogueColumn.SHADOW_SPRITE, "SHADOW_SPRITE")]
+    [InlineData(4, CatalogueColumn.ANIMAL_NAME_AUDIO, "ANIMAL_NAME_AUDIO")]
+    [InlineData(5, CatalogueColumn.ANIMAL_SOUND_AUDIO, "ANIMAL_SOUND_AUDIO")]
+    [InlineData(6, CatalogueColumn.PUZZLE_OBJECT, "PUZZLE_OBJECT")]
+    public void Each_column_keeps_its_position_and_name(int position, int column, string name)
+    {
+        Assert.Equal(position, column);
+        Assert.Equal(name, DataFeed.Attributes[column]);
+    }
+
+    [Theory]
     [InlineData("bear", true)]
     [InlineData("walrus", false)]
     [InlineData("koala", false)]
     [InlineData("turtle", true)]
     public void The_jigsaw_flag_comes_from_the_animal_table(string name, bool puzzle)
     {
-        TestCatalogue.FreshEngine();
-        TestCatalogue.Build();
+        TestCatalogue.Build(TestCatalogue.FreshEngine());
 
         var row = Assert.Single(DataFeed.data_table.Select($"OBJECT_NAME='{name}'"));
-        Assert.Equal(puzzle, (bool)row[6]);
+        Assert.Equal(puzzle, (bool)row[CatalogueColumn.PUZZLE_OBJECT]);
     }
 
     [Fact]
@@ -48,8 +60,7 @@ public sealed class DataFeedTests
     [InlineData("DISPLAYED=True", 0)]
     public void The_games_filter_texts_select_as_expected(string filter, int count)
     {
-        TestCatalogue.FreshEngine();
-        TestCatalogue.Build();
+        TestCatalogue.Build(TestCatalogue.FreshEngine());
 
         Assert.Equal(count, DataFeed.data_table.Select(filter).Length);
     }
@@ -61,11 +72,11 @@ public sealed class DataFeedTests
         var names = TestCatalogue.Names;
         names[0] = "Bear";
 
-        TestCatalogue.Build(names);
+        TestCatalogue.Build(engine, names);
 
         var first = DataFeed.data_table.Rows[0];
-        Assert.Equal("bear", first[0]);
-        Assert.False((bool)first[6]);
+        Assert.Equal("bear", first[CatalogueColumn.OBJECT_NAME]);
+        Assert.False((bool)first[CatalogueColumn.PUZZLE_OBJECT]);
         Assert.Contains(engine.Log.Lines, l => l.Contains("picture 'Bear' is not one of the 34 catalogue animals"));
     }
 
@@ -80,13 +91,13 @@ public sealed class DataFeedTests
         sounds[0] = null;
         sounds[33] = null;
 
-        DataFeed.DataGen(Array.ConvertAll(names, TestCatalogue.Picture), shadows, Array.ConvertAll(names, n => TestCatalogue.Clip(n)), sounds);
-        for (var index = 2; index <= 6; index++)
+        DataFeed.DataGen(engine, Array.ConvertAll(names, TestCatalogue.Picture), shadows, Array.ConvertAll(names, n => TestCatalogue.Clip(n)), sounds);
+        for (var index = CatalogueColumn.OBJECT_SPRITE; index <= CatalogueColumn.PUZZLE_OBJECT; index++)
         {
             DataFeed.CheckForNullValues(index);
         }
 
-        Assert.True(DataFeed.data_table.Rows[3].IsNull(3));
+        Assert.True(DataFeed.data_table.Rows[3].IsNull(CatalogueColumn.SHADOW_SPRITE));
         Assert.Equal(
         [
             "No Invalid Data Found On Index: 2",
@@ -105,11 +116,11 @@ public sealed class DataFeedTests
         var names = TestCatalogue.Names;
         var pictures = Array.ConvertAll(names, TestCatalogue.Picture);
 
-        DataFeed.DataGen(pictures, pictures, [], Array.ConvertAll(names[..10], n => TestCatalogue.Clip(n)));
+        DataFeed.DataGen(engine, pictures, pictures, [], Array.ConvertAll(names[..10], n => TestCatalogue.Clip(n)));
 
         Assert.Equal(34, DataFeed.data_table.Rows.Count);
-        Assert.False(DataFeed.data_table.Rows[9].IsNull(5));
-        Assert.True(DataFeed.data_table.Rows[10].IsNull(5));
+        Assert.False(DataFeed.data_table.Rows[9].IsNull(CatalogueColumn.ANIMAL_SOUND_AUDIO));
+        Assert.True(DataFeed.data_table.Rows[10].IsNull(CatalogueColumn.ANIMAL_SOUND_AUDIO));
         Assert.Contains(engine.Log.Lines, l => l.Contains("animalNameClips holds 0 entries, 34 expected"));
         Assert.Contains(engine.Log.Lines, l => l.Contains("animalSoundClilps holds 10 entries, 34 expected"));
     }

@@ -1,5 +1,3 @@
-using Playroom.Games.Puzzle;
-using Playroom.Games.Shadows;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
@@ -37,11 +35,7 @@ public static class GameBoot
 
     public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null, int seed = 1)
     {
-        DataFeed.ResetForTests();
-        StaticArrays.ResetForTests();
-        Controller_GameScene.ResetForTests();
-        Controller.ResetForTests();
-        Controller_PuzzleScene.ResetForTests();
+        GameState.Reset();
         return new Engine(new EngineOptions
         {
             ContentRoot = contentRoot,
@@ -56,10 +50,10 @@ public static class GameBoot
     // Steps until the menu is open (three frames from a cold start).
     public static void StepToMenu(this Engine engine)
     {
-        for (var frame = 0; frame < 10 && engine.Scenes.Active.Name != "Menu"; frame++)
+        for (var frame = 0; frame < 10 && engine.Scenes.Active.Name != SceneNames.Menu; frame++)
         {
             engine.StepFrames(1);
         }
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
     }
 }

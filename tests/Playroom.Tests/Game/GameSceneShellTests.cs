@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Playroom.Platform;
 using Playroom.Platform.Rendering;
 using Playroom.Presentation;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game;
@@ -63,7 +64,7 @@ public sealed class GameSceneShellTests : IDisposable
         engine.StepSeconds(2.1);
         pointer.Tap(At(engine, "home"));
         engine.StepFrames(1);
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
     }
 
     [Fact]
@@ -72,21 +73,21 @@ public sealed class GameSceneShellTests : IDisposable
         var engine = OpenGame(1280, 720);
         engine.StepSeconds(1);
 
-        engine.Scenes.Load("Menu");
+        engine.Scenes.Load(SceneNames.Menu);
         engine.StepSeconds(3);
 
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
         Assert.Equal(0, engine.Calls.Count);
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
 
     private Engine OpenGame(int width, int height)
     {
-        var engine = GameBoot.Start(_content.Root, width, height, null, "ShadowGame");
+        var engine = GameBoot.Start(_content.Root, width, height, null, SceneNames.ShadowGame);
         engine.StepToMenu();
-        engine.Scenes.Load("ShadowGame");
+        engine.Scenes.Load(SceneNames.ShadowGame);
         engine.StepFrames(1);
-        Assert.Equal("ShadowGame", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.ShadowGame, engine.Scenes.Active.Name);
         return engine;
     }
 

@@ -10,7 +10,7 @@ namespace Playroom.Tests.Game;
 
 public sealed class MenuTests : IDisposable
 {
-    private static readonly string[] AllGames = MenuScene.GameScenes;
+    private static readonly string[] AllGames = SceneNames.Games;
     private readonly FixtureContent _content = FixtureContent.Create();
     private readonly RecordingAudio _audio = new();
 
@@ -33,10 +33,10 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void Only_games_in_the_build_get_a_button_with_their_picture()
     {
-        var engine = OpenMenu("TapAndPop", "ShadowGame");
+        var engine = OpenMenu(SceneNames.TapAndPop, SceneNames.ShadowGame);
 
-        Assert.Equal(["ShadowGame", "TapAndPop"], AllGames.Where(g => engine.World.Find(g) != null));
-        Assert.Equal("button_tapandpop", engine.World.Find("TapAndPop")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal([SceneNames.ShadowGame, SceneNames.TapAndPop], AllGames.Where(g => engine.World.Find(g) != null));
+        Assert.Equal("button_tapandpop", engine.World.Find(SceneNames.TapAndPop)!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
     [Theory]
@@ -72,16 +72,16 @@ public sealed class MenuTests : IDisposable
         var shown = DAL.getSingleDataRow("DISPLAYED=False")!;
         DAL.MakTheRow(shown);
 
-        pointer.Tap(At(engine, "Puzzle"));
+        pointer.Tap(At(engine, SceneNames.Puzzle));
         engine.StepFrames(1);
-        Assert.Equal("Puzzle", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Puzzle, engine.Scenes.Active.Name);
         engine.StepSeconds(2.1);
         pointer.Tap(At(engine, "home"));
         engine.StepFrames(1);
 
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
         Assert.Equal(34, DataFeed.data_table.Rows.Count);
-        Assert.True((bool)shown[1]);
+        Assert.True((bool)shown[CatalogueColumn.DISPLAYED]);
         Assert.Single(engine.World.Objects, o => o.Name == "AudioObject" && !o.IsDestroyed);
     }
 
@@ -90,15 +90,15 @@ public sealed class MenuTests : IDisposable
     {
         var engine = OpenMenu(AllGames);
         var pointer = TestPointer.On(engine);
-        var button = engine.World.Find("ShadowGame")!;
+        var button = engine.World.Find(SceneNames.ShadowGame)!;
 
-        pointer.Press(At(engine, "ShadowGame"));
+        pointer.Press(At(engine, SceneNames.ShadowGame));
         Assert.Equal(0.9f, button.Transform.LocalScale.X, 0.0001f);
         pointer.Release(new Vector2(0f, -5.5f));
         engine.StepFrames(2);
 
         Assert.Equal(1f, button.Transform.LocalScale.X);
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
     }
 
     [Fact]
@@ -106,13 +106,13 @@ public sealed class MenuTests : IDisposable
     {
         var engine = OpenMenu(AllGames);
         var pointer = TestPointer.On(engine);
-        var gameButton = At(engine, "ShadowGame");
+        var gameButton = At(engine, SceneNames.ShadowGame);
 
         pointer.Tap(At(engine, "quit"));
         Assert.NotNull(engine.World.Find("QuitDialog"));
         pointer.Tap(gameButton);
         engine.StepFrames(1);
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
 
         pointer.Tap(At(engine, "no"));
         Assert.Null(engine.World.Find("QuitDialog"));
@@ -133,11 +133,11 @@ public sealed class MenuTests : IDisposable
         PressBack(engine);
         Assert.Null(engine.World.Find("QuitDialog"));
 
-        engine.Scenes.Load("HideAndSeek");
+        engine.Scenes.Load(SceneNames.HideAndSeek);
         engine.StepFrames(1);
         PressBack(engine);
         engine.StepFrames(1);
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
     }
 
     [Fact]

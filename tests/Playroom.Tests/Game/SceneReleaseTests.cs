@@ -11,7 +11,7 @@ namespace Playroom.Tests.Game;
 // voice, not the robot that played it.
 public sealed class SceneReleaseTests
 {
-    public static TheoryData<string> GameScenes => new(MenuScene.GameScenes);
+    public static TheoryData<string> GameScenes => new(SceneNames.Games);
 
     [Theory]
     [MemberData(nameof(GameScenes))]
@@ -24,7 +24,7 @@ public sealed class SceneReleaseTests
         engine.StepSeconds(12);
 
         var gone = RememberSceneObjects(engine);
-        engine.Scenes.Load("Menu");
+        engine.Scenes.Load(SceneNames.Menu);
         engine.StepFrames(6);
         GC.Collect();
         GC.WaitForPendingFinalizers();

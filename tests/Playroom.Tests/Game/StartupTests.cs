@@ -1,4 +1,5 @@
 using Playroom.Platform;
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -20,11 +21,11 @@ public sealed class StartupTests : IDisposable
 
         engine.StepToMenu();
 
-        Assert.Equal(["Splash", "InitializingScene", "Menu"], loaded);
+        Assert.Equal([SceneNames.Splash, SceneNames.InitializingScene, SceneNames.Menu], loaded);
         var rows = DataFeed.data_table.Select("1=1");
         Assert.Equal(34, rows.Length);
-        Assert.All(rows, row => Assert.False((bool)row[1]));
-        Assert.Equal(TestCatalogue.Names, rows.Select(r => (string)r[0]));
+        Assert.All(rows, row => Assert.False((bool)row[CatalogueColumn.DISPLAYED]));
+        Assert.Equal(TestCatalogue.Names, rows.Select(r => (string)r[CatalogueColumn.OBJECT_NAME]));
         Assert.Equal([NoInvalid + 2, NoInvalid + 3, NoInvalid + 4, NoInvalid + 5, NoInvalid + 6], CheckLines(engine));
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
@@ -70,7 +71,7 @@ public sealed class StartupTests : IDisposable
             [NoInvalid + 2, "Null value on Index:  3: BEAR", NoInvalid + 4, NoInvalid + 5, NoInvalid + 6],
             CheckLines(engine));
         Assert.Contains(engine.Log.Lines, l => l.Contains("missing picture") && l.Contains("bear_shadow.png"));
-        Assert.Equal(DBNull.Value, DataFeed.data_table.Rows[0][3]);
+        Assert.Equal(DBNull.Value, DataFeed.data_table.Rows[0][CatalogueColumn.SHADOW_SPRITE]);
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed class StartupTests : IDisposable
         engine.StepToMenu();
 
         Assert.Equal(34, DataFeed.data_table.Rows.Count);
-        Assert.DoesNotContain(DataFeed.data_table.Select("1=1"), r => (string)r[0] == "zebra");
+        Assert.DoesNotContain(DataFeed.data_table.Select("1=1"), r => (string)r[CatalogueColumn.OBJECT_NAME] == "zebra");
     }
 
     private static string[] CheckLines(Engine engine) =>

@@ -20,7 +20,7 @@ public sealed class StaticArraysTests
     [Fact]
     public void The_pool_lasts_38_rounds_without_repeats_and_refills_on_the_39th()
     {
-        StaticArrays.ResetForTests();
+        GameState.Reset();
         var random = new System.Random(7);
         var taken = new List<string>();
 

@@ -14,16 +14,16 @@ public static class TestCatalogue
     // A running engine (for the log and the random draws) and an empty catalogue.
     public static Engine FreshEngine()
     {
-        DataFeed.ResetForTests();
-        StaticArrays.ResetForTests();
+        GameState.Reset();
         return TestEngine.Create(Path.GetTempPath());
     }
 
-    public static void Build() => Build(Names);
+    public static void Build(Engine engine) => Build(engine, Names);
 
-    public static void Build(string[] names)
+    public static void Build(Engine engine, string[] names)
     {
         DataFeed.DataGen(
+            engine,
             Array.ConvertAll(names, Picture),
             Array.ConvertAll(names, n => Picture(n + "_shadow")),
             Array.ConvertAll(names, n => Clip(n + "_name")),

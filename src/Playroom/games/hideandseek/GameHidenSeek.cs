@@ -25,7 +25,7 @@ public sealed class GameHidenSeek : Behaviour
     private const float PlacingGap = 0.1f;
 
     // Shared by every round of the run.
-    private static System.Random? rand;
+    internal static System.Random? rand;
 
     public Sprite?[] babySprites = [];
     public int posCount;

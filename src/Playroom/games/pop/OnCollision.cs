@@ -23,7 +23,7 @@ public sealed class OnCollision : Behaviour
 
     public override void OnContactBegan(Contact2D contact)
     {
-        if (contact.RelativeVelocity.Length() > CrackSpeed && Name.StartsWith(PopTemplates.EggName, StringComparison.Ordinal) && eggParticles != null)
+        if (contact.RelativeVelocity.Length() > CrackSpeed && Name.StartsWith(PopNames.Egg, StringComparison.Ordinal) && eggParticles != null)
         {
             Instantiate(eggParticles, Transform.Position, Transform.Rotation);
         }

@@ -30,6 +30,25 @@ public sealed class Random : Behaviour
     private const float BabyGravity = 2f;
     private static readonly Vector2 BabyPush = new(0f, 70f);
 
+    // One row per variant. Seeded runs repeat only while every random draw keeps its place: `sceneNo`
+    // on the first frame, then for each copy x, z and the look when launched from below, the look, x
+    // and z from above, x and the size class for bubbles. A change here must not add, drop or reorder
+    // a draw.
+    private static readonly PopVariantRow[] Variants =
+    [
+        new(PopVariant.Balloons, 1, 4, static s => s.balloon, static s => s.balloonSprites,
+            LookChoices: 9, FromAbove: false, Interval: 0.4f, LargerInPuzzles: true, KnownByName: false, OnFloor: false),
+        new(PopVariant.Rockets, 2, 5, static s => s.rocket, static s => s.rocketSprites,
+            LookChoices: 4, FromAbove: false, Interval: 0.4f, LargerInPuzzles: true, KnownByName: true, OnFloor: false),
+        new(PopVariant.Fruit, 3, 6, static s => s.fruit, static s => s.fruitSprites,
+            LookChoices: 4, FromAbove: true, Interval: 0.3f, LargerInPuzzles: true, KnownByName: true, OnFloor: false),
+        new(PopVariant.Eggs, 7, 8, static s => s.egg, static s => s.eggSprites,
+            LookChoices: 4, FromAbove: true, Interval: 0.4f, LargerInPuzzles: false, KnownByName: true, OnFloor: true),
+        // Bubbles keep their template's look and take their own presses.
+        new(PopVariant.Bubbles, 9, 10, static s => s.bubble, static _ => [],
+            LookChoices: 0, FromAbove: false, Interval: 0.25f, LargerInPuzzles: false, KnownByName: true, OnFloor: false),
+    ];
+
     public string theObject = "";
     public SceneObject? spawnTemplate;
     public SceneObject? theDestroyable;
@@ -53,14 +72,7 @@ public sealed class Random : Behaviour
     public float lowerY;
     public int sceneNo;
 
-    public static PopVariant VariantOf(int sceneNo) => sceneNo switch
-    {
-        1 or 4 => PopVariant.Balloons,
-        2 or 5 => PopVariant.Rockets,
-        3 or 6 => PopVariant.Fruit,
-        7 or 8 => PopVariant.Eggs,
-        _ => PopVariant.Bubbles,
-    };
+    public static PopVariant VariantOf(int sceneNo) => RowOf(sceneNo).Variant;
 
     public override void Awake()
     {
@@ -100,19 +112,19 @@ public sealed class Random : Behaviour
 
     private IEnumerator<Wait> InstantiateOverTime(int sceneNo)
     {
-        var variant = VariantOf(sceneNo);
+        var row = RowOf(sceneNo);
         var spawned = 0;
-        spawnTemplate = TemplateOf(variant);
-        if (variant != PopVariant.Balloons)
+        spawnTemplate = row.Template(this);
+        if (row.KnownByName)
         {
             theObject = spawnTemplate?.Name ?? "";
         }
-        floor?.SetActive(variant == PopVariant.Eggs);
+        floor?.SetActive(row.OnFloor);
         if (spawnTemplate == null)
         {
             yield break;
         }
-        if (variant == PopVariant.Bubbles)
+        if (row.Variant == PopVariant.Bubbles)
         {
             float[] scaleFactors = [0.4f, 0.55f, 0.65f, 0.75f];
             float[] velocityFactors = [1f, 2f, 3f, 4f];
@@ -135,13 +147,12 @@ public sealed class Random : Behaviour
                 {
                     renderer.SortingOrder = sortingOrders[sizeClass];
                 }
-                yield return Wait.ForSeconds(0.25f);
+                yield return Wait.ForSeconds(row.Interval);
             }
         }
-        var looks = SpritesOf(variant);
-        var interval = IntervalOf(variant);
-        var scaleArgument = ScaleArgumentOf(variant);
-        var fromAbove = variant is PopVariant.Fruit or PopVariant.Eggs;
+        var looks = row.Looks(this);
+        var scaleArgument = ScaleArgumentOf(row);
+        var fromAbove = row.FromAbove;
         while (spawned <= Cap - 1)
         {
             float x;
@@ -149,7 +160,7 @@ public sealed class Random : Behaviour
             int look;
             if (fromAbove)
             {
-                look = Engine.Random.Range(0, 4);
+                look = Engine.Random.Range(0, row.LookChoices);
                 x = Engine.Random.Range(-SpawnHalfWidth, SpawnHalfWidth);
                 z = Engine.Random.Range(NearestZ, FarthestZ);
             }
@@ -157,7 +168,7 @@ public sealed class Random : Behaviour
             {
                 x = Engine.Random.Range(-SpawnHalfWidth, SpawnHalfWidth);
                 z = Engine.Random.Range(NearestZ, FarthestZ);
-                look = Engine.Random.Range(0, variant == PopVariant.Balloons ? 9 : 4);
+                look = Engine.Random.Range(0, row.LookChoices);
             }
             var copy = Instantiate(spawnTemplate, new Vector3(x, fromAbove ? -lowerY : lowerY, z));
             var renderer = copy.GetComponent<SpriteRenderer>();
@@ -173,7 +184,7 @@ public sealed class Random : Behaviour
             copy.Transform.SetParent(Transform, keepWorldPlacement: true);
             ScaleTheObject(copy, scaleArgument);
             spawned += 1;
-            yield return Wait.ForSeconds(interval);
+            yield return Wait.ForSeconds(row.Interval);
         }
     }
 
@@ -215,9 +226,9 @@ public sealed class Random : Behaviour
         theDestroyable = hit;
         var reacted = theObject switch
         {
-            PopTemplates.RocketName => LaunchRocket(hit),
-            PopTemplates.FruitName => SplashFruit(hit),
-            PopTemplates.EggName => HatchOrPush(hit),
+            PopNames.Rocket => LaunchRocket(hit),
+            PopNames.Fruit => SplashFruit(hit),
+            PopNames.Egg => HatchOrPush(hit),
             _ => true,
         };
         // A reaction that found its object lacking a part stops there, removal included.
@@ -267,7 +278,7 @@ public sealed class Random : Behaviour
     {
         blastAudioSource?.PlayOneShot(eggPop);
         var body = hit.GetComponent<Rigidbody2D>();
-        if (!hit.Name.StartsWith(PopTemplates.EggName, StringComparison.Ordinal))
+        if (!hit.Name.StartsWith(PopNames.Egg, StringComparison.Ordinal))
         {
             // A hatched baby (or anything else) hops.
             body?.AddForce(BabyPush, ForceMode2D.Force);
@@ -288,7 +299,7 @@ public sealed class Random : Behaviour
             return false;
         }
         body.GravityScale = BabyGravity;
-        hit.Name = PopTemplates.BabyName;
+        hit.Name = PopNames.Baby;
         return ReplacePolygonCollider(hit);
     }
 
@@ -329,26 +340,19 @@ public sealed class Random : Behaviour
         theDestroyable.World?.Destroy(theDestroyable);
     }
 
-    private SceneObject? TemplateOf(PopVariant variant) => variant switch
+    // `sceneNo` is drawn in [1, 11); each variant answers to two of those numbers.
+    private static PopVariantRow RowOf(int sceneNo)
     {
-        PopVariant.Balloons => balloon,
-        PopVariant.Rockets => rocket,
-        PopVariant.Fruit => fruit,
-        PopVariant.Eggs => egg,
-        _ => bubble,
-    };
+        foreach (var row in Variants)
+        {
+            if (row.SceneNo == sceneNo || row.OtherSceneNo == sceneNo)
+            {
+                return row;
+            }
+        }
+        return Variants[^1];
+    }
 
-    private Sprite?[] SpritesOf(PopVariant variant) => variant switch
-    {
-        PopVariant.Balloons => balloonSprites,
-        PopVariant.Rockets => rocketSprites,
-        PopVariant.Fruit => fruitSprites,
-        _ => eggSprites,
-    };
-
-    private static float IntervalOf(PopVariant variant) => variant == PopVariant.Fruit ? 0.3f : 0.4f;
-
-    private float ScaleArgumentOf(PopVariant variant) =>
-        variant is PopVariant.Eggs ? PlainScale
-        : Engine.Scenes.Active.Name.Contains("puzzle", StringComparison.OrdinalIgnoreCase) ? PuzzleScale : PlainScale;
+    private float ScaleArgumentOf(PopVariantRow row) =>
+        row.LargerInPuzzles && Engine.Scenes.Active.Name.Contains("puzzle", StringComparison.OrdinalIgnoreCase) ? PuzzleScale : PlainScale;
 }

@@ -57,22 +57,16 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         _renderer = GetComponent<SpriteRenderer>()!;
         _body = GetComponent<Rigidbody2D>();
         _audio = GetComponent<AudioSource>();
-        TakeVoice(Find("AudioObject"));
+        TakeVoice(Engine.World);
     }
 
     // Without the voice object, keep the one an earlier scene left behind.
-    public static void TakeVoice(SceneObject? voice)
-    {
-        if (voice != null)
-        {
-            audioScript = voice.GetComponent<AudioObjectScript>();
-        }
-    }
+    public static void TakeVoice(World world) => audioScript = AudioObjectScript.FindIn(world, audioScript);
 
     public override void Start()
     {
         var columns = DataFeed.Attributes;
-        var filter = columns[1] + "=" + false + " AND " + columns[6] + "=" + true;
+        var filter = columns[CatalogueColumn.DISPLAYED] + "=" + false + " AND " + columns[CatalogueColumn.PUZZLE_OBJECT] + "=" + true;
         currentDataRow = DAL.getSingleDataRow(filter);
         if (currentDataRow == null)
         {
@@ -86,7 +80,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
             return;
         }
         DAL.MakTheRow(currentDataRow);
-        _renderer.Sprite = currentDataRow[2] as Sprite;
+        _renderer.Sprite = currentDataRow[CatalogueColumn.OBJECT_SPRITE] as Sprite;
         _collider = SceneObject.AddComponent(new PolygonCollider2D { SharedMaterial = objectMaterial });
         DrawSlots();
     }
@@ -118,7 +112,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         {
             pieceObjects[i] = CreatePiece(i);
         }
-        _renderer.Sprite = currentDataRow![3] as Sprite;
+        _renderer.Sprite = currentDataRow![CatalogueColumn.SHADOW_SPRITE] as Sprite;
         Transform.LocalPosition = AssemblyPoint;
         Transform.LocalEulerAngles = Vector3.Zero;
         _renderer.Enabled = true;
@@ -130,8 +124,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
 
     public void PiecePlaced()
     {
-        count--;
-        if (count <= 0)
+        if (RoundCompletion.CountOff(ref count))
         {
             GameOver();
         }
@@ -184,19 +177,19 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     {
         yield return Wait.ForSeconds(FinishDelay);
         _renderer.Color = Color.White;
-        _renderer.Sprite = currentDataRow![2] as Sprite;
+        _renderer.Sprite = currentDataRow![CatalogueColumn.OBJECT_SPRITE] as Sprite;
         _renderer.SortingOrder = FinishedSortingOrder;
         foreach (var piece in pieceObjects)
         {
             piece?.SetActive(false);
         }
         // A missing name clip is an empty cell: it plays nothing rather than ending the round here.
-        _audio?.PlayOneShot(currentDataRow[4] as AudioClip);
+        _audio?.PlayOneShot(currentDataRow[CatalogueColumn.ANIMAL_NAME_AUDIO] as AudioClip);
         Engine.Tweens.ScaleTo(SceneObject, Transform.LocalScale * GrowFactor, GrowTime);
         yield return Wait.ForSeconds(NameToSoundDelay);
         try
         {
-            _audio!.PlayOneShot((AudioClip)currentDataRow[5]);
+            _audio!.PlayOneShot((AudioClip)currentDataRow[CatalogueColumn.ANIMAL_SOUND_AUDIO]);
         }
         catch (Exception exception)
         {
@@ -226,7 +219,4 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         piece.SetActive(true);
         return piece;
     }
-
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests() => audioScript = null;
 }

@@ -39,7 +39,7 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
     {
         _renderer = GetComponent<SpriteRenderer>()!;
         // Its pieces' misses are encouraged by the jigsaws' shared voice, which this may be the first to meet.
-        Controller_PuzzleScene.TakeVoice(Find("AudioObject"));
+        Controller_PuzzleScene.TakeVoice(Engine.World);
         if (allSprites.Length > 0)
         {
             _renderer.Sprite = allSprites[Engine.Random.Range(0, allSprites.Length)];
@@ -76,8 +76,7 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
 
     public void PiecePlaced()
     {
-        count--;
-        if (count <= 0)
+        if (RoundCompletion.CountOff(ref count))
         {
             GameOver();
         }

@@ -11,17 +11,14 @@ namespace Playroom.Games.Shadows;
 // One round of the blocks game: three block names from the shared pool, their shadows and pictures
 // copied from the "target" and "main" templates, the next and quit buttons after 3 s, and praise once
 // the three pictures are placed. Counts its own placements, apart from the picture-to-shadow round.
-public sealed class Controller : Behaviour, IPictureRound
+public sealed class Controller : Behaviour, IPictureRound, ICelebratingRound
 {
-    public const int PicturesPerRound = 3;
     public const string ShadowTemplate = "target";
     public const string PictureTemplate = "main";
     private const string BlocksFolder = "blocks/";
     private const string ShadowSuffix = "_S";
     private const float StepWait = 0.5f;
     private const float MenuButtonsDelay = 3f;
-    private const float TriggerDelay = 0.5f;
-    private const float PraiseDelay = 1f;
     private const int FirstPraise = 1;
     private const int PraiseChoices = 22;
 
@@ -35,39 +32,28 @@ public sealed class Controller : Behaviour, IPictureRound
     public AudioClip? appreciateSound;
     public string spritesFolder = "";
 
-    public static int objCount = PicturesPerRound;
+    public static int objCount = ShadowMatch.PicturesPerRound;
 
-    private static AudioObjectScript? _voice;
+    // Encourages the child after a miss.
+    private AudioObjectScript? _voice;
 
     public override void Awake()
     {
-        objCount = PicturesPerRound;
+        objCount = ShadowMatch.PicturesPerRound;
         rand = Engine.Random.CreateSystemRandom();
-        if (Find("AudioObject")?.GetComponent<AudioObjectScript>() is { } voice)
-        {
-            _voice = voice;
-        }
+        _voice = AudioObjectScript.FindIn(Engine.World);
     }
 
     public override void Start()
     {
-        objectsOrder = GetRandPosOfArrayList(PicturesPerRound);
-        positionsOrder = GetRandPosOfArrayList(PicturesPerRound);
+        objectsOrder = GetRandPosOfArrayList(ShadowMatch.PicturesPerRound);
+        positionsOrder = GetRandPosOfArrayList(ShadowMatch.PicturesPerRound);
         StartRoutine(InstantiateOverTime());
         appreciateSound = Engine.Resources.LoadClip("appreciate/" + "appreciate_" + Engine.Random.Range(FirstPraise, FirstPraise + PraiseChoices));
         Invoke(nameof(EnableMenuBtns), MenuButtonsDelay);
     }
 
-    public override void Update()
-    {
-        if (objCount != 0)
-        {
-            return;
-        }
-        objCount = PicturesPerRound;
-        Invoke(nameof(PlayAppreciateSound), PraiseDelay);
-        Invoke(nameof(ActivateTrigger), TriggerDelay);
-    }
+    public override void Update() => RoundCompletion.CelebrateOnceAllPlaced(this, ref objCount, ShadowMatch.PicturesPerRound);
 
     public List<int> GetRandPosOfArrayList(int length) => ShuffledOrder.Create(length, rand.Next);
 
@@ -80,21 +66,21 @@ public sealed class Controller : Behaviour, IPictureRound
 
     public IEnumerator<Wait> InstantiateOverTime()
     {
-        var names = GetRandomTriplet(PicturesPerRound);
+        var names = GetRandomTriplet(ShadowMatch.PicturesPerRound);
         var resources = Engine.Resources;
-        for (var i = 0; i < PicturesPerRound; i++)
+        for (var i = 0; i < ShadowMatch.PicturesPerRound; i++)
         {
             var b = ShuffledOrder.TakeFirst(positionsOrder);
             if (resources.LoadTemplate(ShadowTemplate) is { } shadow)
             {
                 shadow.GetComponent<SpriteRenderer>()!.Sprite = resources.LoadSprite(spritesFolder + names[b] + ShadowSuffix);
-                shadow.Name = names[b] + "_shadow";
+                shadow.Name = ShadowMatch.ShadowNameOf(names[b]);
                 shadow.GetComponent<AudioSource>()!.Clip = resources.LoadClip(BlocksFolder + names[b]);
                 CopyUnderItsName(shadow, StaticArrays.targetPositions[b]);
             }
             yield return Wait.ForSeconds(StepWait);
         }
-        for (var i = 0; i < PicturesPerRound; i++)
+        for (var i = 0; i < ShadowMatch.PicturesPerRound; i++)
         {
             var b = ShuffledOrder.TakeFirst(objectsOrder);
             if (resources.LoadTemplate(PictureTemplate) is { } picture)
@@ -102,7 +88,7 @@ public sealed class Controller : Behaviour, IPictureRound
                 picture.GetComponent<SpriteRenderer>()!.Sprite = resources.LoadSprite(spritesFolder + names[i]);
                 picture.Name = names[i];
                 picture.GetComponent<AudioSource>()!.Clip = resources.LoadClip(BlocksFolder + names[i]);
-                Controller_GameScene.ReplaceCollider(picture);
+                ShadowMatch.ReplaceCollider(picture);
                 // Home for the spring-back after a miss.
                 picture.GetComponent<ImageScript>()!.initialPosition = StaticArrays.initialPositions[b];
                 CopyUnderItsName(picture, StaticArrays.initialPositions[b]);
@@ -123,16 +109,9 @@ public sealed class Controller : Behaviour, IPictureRound
 
     public void LoadNextScene() => Engine.Scenes.Load(Engine.Scenes.Active.BuildIndex);
 
-    void IPictureRound.PicturePlaced(ImageScript picture) => objCount--;
+    void IPictureRound.PicturePlaced(ImageScript picture) => RoundCompletion.CountOff(ref objCount);
 
     void IPictureRound.PictureMissed() => _voice?.PlayEncourageSound();
-
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests()
-    {
-        objCount = PicturesPerRound;
-        _voice = null;
-    }
 
     // A picture finds its shadow by name, so the copy keeps the template's name as it is.
     private void CopyUnderItsName(SceneObject template, Vector3 position) =>

@@ -2,7 +2,6 @@ using System.Data;
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
-using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 using Playroom.Platform.Time;
 using Playroom.Platform.Tweens;
@@ -13,17 +12,14 @@ namespace Playroom.Games.Shadows;
 
 // One round of the picture-to-shadow game, on the main camera: three unshown catalogue pictures and
 // their shadows, laid out by three coin tosses, then praise once all three are placed.
-public sealed class Controller_GameScene : Behaviour, IPictureRound
+public sealed class Controller_GameScene : Behaviour, IPictureRound, ICelebratingRound
 {
-    public const int PicturesPerRound = 3;
     public const string ExhaustedLogLine = "All Images Displayed for the category ";
     private const float AppearVolume = 0.3f;
     private const float ShadowWait = 0.25f;
     private const float PictureWait = 0.5f;
     private const float SinglePictureWait = 1f;
     private const float FlyInTime = 0.5f;
-    private const float TriggerDelay = 0.5f;
-    private const float PraiseDelay = 1f;
     private const float NextPictureDelay = 1.5f;
     private const int MiddleSlot = 1;
     private const string ResetFilter = "1=1";
@@ -43,26 +39,22 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
     public bool slideFromOutside;
     public DataRow[] currentRowSet = [];
 
-    public static int objCount = PicturesPerRound;
+    public static int objCount = ShadowMatch.PicturesPerRound;
     public static bool oneAtATime;
     public static AudioObjectScript? audioScript;
 
-    private static string UnshownFilter => DataFeed.Attributes[1] + "=" + bool.FalseString;
+    private static string UnshownFilter => DataFeed.Attributes[CatalogueColumn.DISPLAYED] + "=" + bool.FalseString;
 
     public override void Awake()
     {
-        objCount = PicturesPerRound;
-        // Without a voice object this run keeps the voice found earlier, if any.
-        if (Find("AudioObject")?.GetComponent<AudioObjectScript>() is { } voice)
-        {
-            audioScript = voice;
-        }
+        objCount = ShadowMatch.PicturesPerRound;
+        audioScript = AudioObjectScript.FindIn(Engine.World, audioScript);
     }
 
     public override void Start()
     {
-        objectsOrder = GetRandPosOfArrayList(PicturesPerRound);
-        positionsOrder = GetRandPosOfArrayList(PicturesPerRound);
+        objectsOrder = GetRandPosOfArrayList(ShadowMatch.PicturesPerRound);
+        positionsOrder = GetRandPosOfArrayList(ShadowMatch.PicturesPerRound);
         imagesOnTop = CoinToss();
         imagePositions = imagesOnTop ? StaticArrays.topPositions : StaticArrays.bottomPositions;
         shadowPositions = imagesOnTop ? StaticArrays.bottomPositions : StaticArrays.topPositions;
@@ -71,16 +63,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         StartRoutine(InstantiateOverTime());
     }
 
-    public override void Update()
-    {
-        if (objCount != 0)
-        {
-            return;
-        }
-        objCount = PicturesPerRound;
-        Invoke(nameof(PlayAppreciateSound), PraiseDelay);
-        Invoke(nameof(ActivateTrigger), TriggerDelay);
-    }
+    public override void Update() => RoundCompletion.CelebrateOnceAllPlaced(this, ref objCount, ShadowMatch.PicturesPerRound);
 
     public List<int> GetRandPosOfArrayList(int length) => ShuffledOrder.Create(length, Engine.Random.Range);
 
@@ -90,27 +73,27 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
         {
             audioSource.Volume = AppearVolume;
         }
-        currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, PicturesPerRound);
+        currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, ShadowMatch.PicturesPerRound);
         if (currentRowSet.Length == 0)
         {
             Engine.Log.Info(ExhaustedLogLine);
             DAL.ResetMarkedRows(ResetFilter);
-            currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, PicturesPerRound);
+            currentRowSet = DAL.getFixedRandomRowsOrNull(UnshownFilter, ShadowMatch.PicturesPerRound);
         }
-        if (currentRowSet.Length < PicturesPerRound)
+        if (currentRowSet.Length < ShadowMatch.PicturesPerRound)
         {
             // Content short of pictures: an empty round, which the home and next buttons still leave.
             Engine.Log.Warning($"shadow game: the catalogue holds {DataFeed.data_table.Rows.Count} pictures, too few for a round");
             yield break;
         }
-        for (var i = 0; i < PicturesPerRound; i++)
+        for (var i = 0; i < ShadowMatch.PicturesPerRound; i++)
         {
             audioSource?.PlayOneShot(shadowAppearClip);
             var a = ShuffledOrder.TakeFirst(positionsOrder);
             var shadow = shadowObjects[i];
             var row = currentRowSet[a];
-            shadow.GetComponent<SpriteRenderer>()!.Sprite = row[3] as Sprite;
-            shadow.Name = row[0] + "_shadow";
+            shadow.GetComponent<SpriteRenderer>()!.Sprite = row[CatalogueColumn.SHADOW_SPRITE] as Sprite;
+            shadow.Name = ShadowMatch.ShadowNameOf((string)row[CatalogueColumn.OBJECT_NAME]);
             DAL.MakTheRow(row);
             shadow.Transform.Position = shadowPositions[a];
             shadow.SetActive(true);
@@ -122,7 +105,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
             yield return Wait.ForSeconds(SinglePictureWait);
             yield break;
         }
-        for (var i = 0; i < PicturesPerRound; i++)
+        for (var i = 0; i < ShadowMatch.PicturesPerRound; i++)
         {
             audioSource?.PlayOneShot(imageAppearClip);
             var a = ShuffledOrder.TakeFirst(objectsOrder);
@@ -139,7 +122,7 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     public void DisplayOneImage()
     {
-        var k = PicturesPerRound - objCount;
+        var k = ShadowMatch.PicturesPerRound - objCount;
         audioSource?.PlayOneShot(imageAppearClip);
         var slot = imagePositions[MiddleSlot];
         var picture = imageObjects[k];
@@ -159,22 +142,13 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     void IPictureRound.PicturePlaced(ImageScript picture)
     {
-        objCount--;
-        if (objCount >= 1 && oneAtATime)
+        if (!RoundCompletion.CountOff(ref objCount) && oneAtATime)
         {
             picture.Invoke(nameof(ImageScript.DisplayNextImage), NextPictureDelay);
         }
     }
 
     void IPictureRound.PictureMissed() => PlayEncourageSound();
-
-    // Tests start each run from the class-level state of a fresh process.
-    internal static void ResetForTests()
-    {
-        objCount = PicturesPerRound;
-        oneAtATime = false;
-        audioScript = null;
-    }
 
     // Switched on at its slot before the move-from puts it at the start point, within the same frame:
     // nothing is drawn in between, and the trace then shows the slot as well as where the flight starts.
@@ -188,26 +162,16 @@ public sealed class Controller_GameScene : Behaviour, IPictureRound
 
     private static void SetUpPicture(SceneObject picture, DataRow row, Vector3 slot)
     {
-        picture.GetComponent<SpriteRenderer>()!.Sprite = row[2] as Sprite;
-        picture.Name = (string)row[0];
-        picture.GetComponent<AudioSource>()!.Clip = row[4] as AudioClip;
+        picture.GetComponent<SpriteRenderer>()!.Sprite = row[CatalogueColumn.OBJECT_SPRITE] as Sprite;
+        picture.Name = (string)row[CatalogueColumn.OBJECT_NAME];
+        picture.GetComponent<AudioSource>()!.Clip = row[CatalogueColumn.ANIMAL_NAME_AUDIO] as AudioClip;
         var script = picture.GetComponent<ImageScript>()!;
-        if (!row.IsNull(5))
+        if (!row.IsNull(CatalogueColumn.ANIMAL_SOUND_AUDIO))
         {
-            script.animalSound = (AudioClip)row[5];
+            script.animalSound = (AudioClip)row[CatalogueColumn.ANIMAL_SOUND_AUDIO];
         }
-        ReplaceCollider(picture);
+        ShadowMatch.ReplaceCollider(picture);
         picture.Transform.Position = slot;
         script.initialPosition = slot;
-    }
-
-    // A fresh circle is fitted to the new sprite when it joins.
-    internal static void ReplaceCollider(SceneObject picture)
-    {
-        if (picture.GetComponent<CircleCollider2D>() is { } old)
-        {
-            picture.RemoveComponent(old);
-        }
-        picture.AddComponent<CircleCollider2D>();
     }
 }

@@ -6,4 +6,9 @@ public interface IPictureRound
     void PicturePlaced(ImageScript picture);
 
     void PictureMissed();
+
+    // Asked for by a placed picture where the round shows its pictures one at a time.
+    void DisplayOneImage()
+    {
+    }
 }

@@ -46,7 +46,7 @@ public sealed class ImageScript : Behaviour
     {
         snapped = false;
         goName = Name;
-        target = Find(goName + "_shadow")?.Transform;
+        target = Find(ShadowMatch.ShadowNameOf(goName))?.Transform;
         mainAudio = GetComponent<AudioSource>();
         _round = Engine.MainCamera?.SceneObject.GetComponent<IPictureRound>();
     }
@@ -134,7 +134,7 @@ public sealed class ImageScript : Behaviour
 
     public void HideShadow() => target?.SceneObject.SetActive(false);
 
-    public void DisplayNextImage() => Engine.MainCamera?.SceneObject.GetComponent<Controller_GameScene>()?.DisplayOneImage();
+    public void DisplayNextImage() => _round?.DisplayOneImage();
 
     public void PlayAnimalSound()
     {

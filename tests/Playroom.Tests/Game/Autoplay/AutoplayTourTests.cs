@@ -32,18 +32,18 @@ public sealed class AutoplayTourTests
 
         var lines = engine.Log.Lines;
         var opened = lines.Where(line => line.StartsWith(Opening, StringComparison.Ordinal)).Select(line => line[Opening.Length..]).ToList();
-        Assert.Equal(MenuScene.GameScenes, opened.Take(MenuScene.GameScenes.Length));
+        Assert.Equal(SceneNames.Games, opened.Take(SceneNames.Games.Length));
         // One game per visit: between two menus only the game just opened is shown.
-        var visits = string.Join(" ", shown.Select(s => s.Scene)).Split("Menu", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Skip(1).ToList();
+        var visits = string.Join(" ", shown.Select(s => s.Scene)).Split(SceneNames.Menu, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Skip(1).ToList();
         Assert.All(visits.Zip(opened), pair => Assert.All(pair.First.Split(' '), scene => Assert.Equal(pair.Second, scene)));
-        foreach (var game in MenuScene.GameScenes)
+        foreach (var game in SceneNames.Games)
         {
             Assert.Contains($"Autoplay: round completed in {game} (1 in all)", lines);
         }
         // The second tour has begun, its tally counting on from the first.
         Assert.Contains("Autoplay: round completed in ShadowGame (2 in all)", lines);
-        var afterLastGame = shown.FindIndex(s => s.Scene == HideAndSeekScene.SceneName) + 1;
-        Assert.Equal("Menu", shown[afterLastGame].Scene);
+        var afterLastGame = shown.FindIndex(s => s.Scene == SceneNames.HideAndSeek) + 1;
+        Assert.Equal(SceneNames.Menu, shown[afterLastGame].Scene);
         Assert.InRange(shown[afterLastGame].At, 0, 100);
         // It asks to quit and thinks better of it; it never leaves the game.
         Assert.Contains("quit", pressed);

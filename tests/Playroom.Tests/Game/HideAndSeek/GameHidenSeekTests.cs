@@ -85,7 +85,7 @@ public sealed class GameHidenSeekTests
     {
         var engine = GameBoot.Fresh(TestEngine.RepositoryContent);
         engine.Scenes.Register(new HideAndSeekScene());
-        engine.Scenes.Load(HideAndSeekScene.SceneName);
+        engine.Scenes.Load(SceneNames.HideAndSeek);
         var pointer = TestPointer.On(engine);
         engine.StepSeconds(PlacingTime + 0.6);
         var round = Round(engine);

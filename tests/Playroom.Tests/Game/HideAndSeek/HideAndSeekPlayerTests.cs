@@ -14,7 +14,7 @@ public sealed class HideAndSeekPlayerTests
     public void The_robot_finds_every_baby_as_it_peeks_in_then_goes_home()
     {
         var engine = GameBoot.Start(TestEngine.RepositoryContent);
-        engine.Scenes.RedirectOnce("Menu", HideAndSeekScene.SceneName);
+        engine.Scenes.RedirectOnce(SceneNames.Menu, SceneNames.HideAndSeek);
         AutoplayRobot.Attach(engine);
         var babies = 0;
 
@@ -22,7 +22,7 @@ public sealed class HideAndSeekPlayerTests
             {
                 engine.StepSeconds(5);
                 babies = engine.World.FindComponent<GameHidenSeek>()!.posCount;
-                for (var frame = 0; frame < 40 * 60 && engine.Scenes.Active.Name != "Menu"; frame++)
+                for (var frame = 0; frame < 40 * 60 && engine.Scenes.Active.Name != SceneNames.Menu; frame++)
                 {
                     engine.StepFrames(1);
                 }
@@ -42,7 +42,7 @@ public sealed class HideAndSeekPlayerTests
         });
         Assert.Contains("Autoplay: round completed in HideAndSeek (1 in all)", engine.Log.Lines);
         Assert.Equal("home", presses[^1].GetProperty("obj").GetString());
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
 }

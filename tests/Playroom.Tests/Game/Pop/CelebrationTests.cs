@@ -1,5 +1,6 @@
 using Playroom.Games.Pop;
 using Playroom.Platform;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 using Spawner = Playroom.Games.Pop.Random;
 
@@ -10,12 +11,12 @@ namespace Playroom.Tests.Game.Pop;
 public sealed class CelebrationTests
 {
     private static readonly string[] LaunchedNames =
-        [PopTemplates.BalloonName, PopTemplates.RocketName, PopTemplates.FruitName, PopTemplates.EggName, PopTemplates.BubbleName];
+        [PopNames.Balloon, PopNames.Rocket, PopNames.Fruit, PopNames.Egg, PopNames.Bubble];
 
     [Theory]
-    [InlineData("ShadowGame")]
-    [InlineData("BlocksGame")]
-    [InlineData("Puzzle")]
+    [InlineData(SceneNames.ShadowGame)]
+    [InlineData(SceneNames.BlocksGame)]
+    [InlineData(SceneNames.Puzzle)]
     public void The_spawner_on_a_games_trigger_waits_for_the_trigger_then_celebrates_and_brings_the_next_round(string sceneName)
     {
         var engine = GameBoot.Start(TestEngine.RepositoryContent);

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Playroom.Games.Pop;
 using Playroom.Platform;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Randomness;

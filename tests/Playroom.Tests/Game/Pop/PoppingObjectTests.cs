@@ -4,6 +4,7 @@ using Playroom.Platform;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game.Pop;

@@ -1,6 +1,7 @@
 using Playroom.Games.Pop;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 using Spawner = Playroom.Games.Pop.Random;
 
@@ -11,16 +12,16 @@ public sealed class SpawnerTests
     // sceneNo, template, spawn height (view of size 6: bottom -6, top 6), floor on, copies after 1.1 s.
     public static TheoryData<int, string, float, bool, int> Variants => new()
     {
-        { 1, PopTemplates.BalloonName, -8.5f, false, 3 },
-        { 4, PopTemplates.BalloonName, -8.5f, false, 3 },
-        { 2, PopTemplates.RocketName, -8.5f, false, 3 },
-        { 5, PopTemplates.RocketName, -8.5f, false, 3 },
-        { 3, PopTemplates.FruitName, 8.5f, false, 4 },
-        { 6, PopTemplates.FruitName, 8.5f, false, 4 },
-        { 7, PopTemplates.EggName, 8.5f, true, 3 },
-        { 8, PopTemplates.EggName, 8.5f, true, 3 },
-        { 9, PopTemplates.BubbleName, -6.5f, false, 5 },
-        { 10, PopTemplates.BubbleName, -6.5f, false, 5 },
+        { 1, PopNames.Balloon, -8.5f, false, 3 },
+        { 4, PopNames.Balloon, -8.5f, false, 3 },
+        { 2, PopNames.Rocket, -8.5f, false, 3 },
+        { 5, PopNames.Rocket, -8.5f, false, 3 },
+        { 3, PopNames.Fruit, 8.5f, false, 4 },
+        { 6, PopNames.Fruit, 8.5f, false, 4 },
+        { 7, PopNames.Egg, 8.5f, true, 3 },
+        { 8, PopNames.Egg, 8.5f, true, 3 },
+        { 9, PopNames.Bubble, -6.5f, false, 5 },
+        { 10, PopNames.Bubble, -6.5f, false, 5 },
     };
 
     [Theory]
@@ -33,23 +34,23 @@ public sealed class SpawnerTests
         var first = Assert.Single(round.Launched(template));
         Assert.Equal(spawnY, first.Transform.Position.Y, 0.05f);
         Assert.Equal(floorOn, spawner.floor!.ActiveSelf);
-        Assert.Equal(template == PopTemplates.BalloonName ? "" : template, spawner.theObject);
+        Assert.Equal(template == PopNames.Balloon ? "" : template, spawner.theObject);
         // Bubbles are left loose in the scene; the others hang under the spawner.
-        Assert.Equal(template == PopTemplates.BubbleName ? null : spawner.SceneObject, first.Parent);
+        Assert.Equal(template == PopNames.Bubble ? null : spawner.SceneObject, first.Parent);
 
         round.Engine.StepSeconds(1.1);
         var copies = round.Launched(template);
         Assert.Equal(after1100ms, copies.Count);
-        Assert.All(copies, c => Assert.InRange(c.Transform.Position.Z, template == PopTemplates.BubbleName ? 0f : -9.5f, template == PopTemplates.BubbleName ? 0f : -0.5f));
+        Assert.All(copies, c => Assert.InRange(c.Transform.Position.Z, template == PopNames.Bubble ? 0f : -9.5f, template == PopNames.Bubble ? 0f : -0.5f));
         Assert.All(copies, c => Assert.InRange(c.Transform.Position.X, -8f, 8f));
         Assert.Equal(0, round.Engine.Log.ExceptionCount);
     }
 
     [Theory]
-    [InlineData(1, PopTemplates.BalloonName, 9)]
-    [InlineData(2, PopTemplates.RocketName, 4)]
-    [InlineData(3, PopTemplates.FruitName, 4)]
-    [InlineData(7, PopTemplates.EggName, 4)]
+    [InlineData(1, PopNames.Balloon, 9)]
+    [InlineData(2, PopNames.Rocket, 4)]
+    [InlineData(3, PopNames.Fruit, 4)]
+    [InlineData(7, PopNames.Egg, 4)]
     public void Copies_take_their_looks_from_the_whole_sprite_array(int sceneNo, string template, int looks)
     {
         var round = PopRound.TapAndPop(sceneNo);
@@ -79,20 +80,20 @@ public sealed class SpawnerTests
 
         engine.StepSeconds(11.9);
         Assert.Equal(loads, engine.Scenes.LoadsCompleted);
-        Assert.Equal(30, round.Launched(PopTemplates.BalloonName).Count);
+        Assert.Equal(30, round.Launched(PopNames.Balloon).Count);
 
         engine.StepSeconds(0.15);
         Assert.Equal(loads + 1, engine.Scenes.LoadsCompleted);
-        Assert.Equal("TapAndPop", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.TapAndPop, engine.Scenes.Active.Name);
         Assert.True(first.SceneObject.IsDestroyed);
         Assert.NotSame(first, round.Spawner);
         Assert.InRange(round.Spawner.sceneNo, 1, 10);
-        Assert.DoesNotContain(round.Launched(PopTemplates.BalloonName), b => b.Transform.Position.Y > -8f);
+        Assert.DoesNotContain(round.Launched(PopNames.Balloon), b => b.Transform.Position.Y > -8f);
     }
 
     [Theory]
-    [InlineData(1, PopTemplates.BalloonName)]
-    [InlineData(3, PopTemplates.FruitName)]
+    [InlineData(1, PopNames.Balloon)]
+    [InlineData(3, PopNames.Fruit)]
     public void Launching_stops_after_eighty_copies_when_the_round_runs_long(int sceneNo, string template)
     {
         var round = PopRound.TapAndPop(sceneNo);
@@ -112,7 +113,7 @@ public sealed class SpawnerTests
         var known = new HashSet<Playroom.Platform.Objects.SceneObject>();
         for (var frame = 0; frame < 60 * 6; frame++)
         {
-            foreach (var bubble in round.Launched(PopTemplates.BubbleName).Where(known.Add))
+            foreach (var bubble in round.Launched(PopNames.Bubble).Where(known.Add))
             {
                 var order = bubble.GetComponent<SpriteRenderer>()!.SortingOrder;
                 var sizeClass = order - 6;
@@ -138,14 +139,14 @@ public sealed class SpawnerTests
 
     // The camera rule for scenes named "...game" in any case, the given factor everywhere else.
     [Theory]
-    [InlineData("ShadowGame", 7.5f, 1.2f, 1.5f)]
-    [InlineData("ShadowGame", 7f, 1.2f, 1.3f)]
-    [InlineData("BlocksGame", 6.6f, 1.2f, 1.3f)]
+    [InlineData(SceneNames.ShadowGame, 7.5f, 1.2f, 1.5f)]
+    [InlineData(SceneNames.ShadowGame, 7f, 1.2f, 1.3f)]
+    [InlineData(SceneNames.BlocksGame, 6.6f, 1.2f, 1.3f)]
     [InlineData("BLOCKSGAME", 6.5f, 1.2f, 1.2f)]
     [InlineData("game", 6f, 1.4f, 1.2f)]
     [InlineData("GamePuzzle", 7.5f, 1.4f, 1.5f)]
-    [InlineData("Puzzle", 7.5f, 1.4f, 1.4f)]
-    [InlineData("TapAndPop", 7.5f, 1.2f, 1.2f)]
+    [InlineData(SceneNames.Puzzle, 7.5f, 1.4f, 1.4f)]
+    [InlineData(SceneNames.TapAndPop, 7.5f, 1.2f, 1.2f)]
     public void ScaleTheObject_factor_by_scene_name_and_camera_size(string sceneName, float orthographicSize, float asked, float expected)
     {
         Assert.Equal(expected, Spawner.ScaleFactorFor(sceneName, orthographicSize, asked));
@@ -153,13 +154,13 @@ public sealed class SpawnerTests
 
     // Template scales: balloon and rocket 0.75, fruit 0.6, egg 0.65; a bubble takes its class's scale.
     [Theory]
-    [InlineData("Puzzle", 6f, 1, 0.75f * 1.4f)]
-    [InlineData("Puzzle", 6f, 2, 0.75f * 1.4f)]
-    [InlineData("Puzzle", 6f, 3, 0.6f * 1.4f)]
-    [InlineData("Puzzle", 6f, 7, 0.65f * 1.2f)]
-    [InlineData("TapAndPop", 6f, 3, 0.6f * 1.2f)]
-    [InlineData("ShadowGame", 7.5f, 7, 0.65f * 1.5f)]
-    [InlineData("ShadowGame", 6f, 1, 0.75f * 1.2f)]
+    [InlineData(SceneNames.Puzzle, 6f, 1, 0.75f * 1.4f)]
+    [InlineData(SceneNames.Puzzle, 6f, 2, 0.75f * 1.4f)]
+    [InlineData(SceneNames.Puzzle, 6f, 3, 0.6f * 1.4f)]
+    [InlineData(SceneNames.Puzzle, 6f, 7, 0.65f * 1.2f)]
+    [InlineData(SceneNames.TapAndPop, 6f, 3, 0.6f * 1.2f)]
+    [InlineData(SceneNames.ShadowGame, 7.5f, 7, 0.65f * 1.5f)]
+    [InlineData(SceneNames.ShadowGame, 6f, 1, 0.75f * 1.2f)]
     public void Launched_copies_are_scaled_by_the_scene_they_are_in(string sceneName, float orthographicSize, int sceneNo, float expected)
     {
         var round = PopRound.Bare(sceneNo, sceneName, orthographicSize);
@@ -170,13 +171,13 @@ public sealed class SpawnerTests
     }
 
     [Theory]
-    [InlineData("Puzzle", 1.2f)]
-    [InlineData("ShadowGame", 1.5f)]
+    [InlineData(SceneNames.Puzzle, 1.2f)]
+    [InlineData(SceneNames.ShadowGame, 1.5f)]
     public void Bubbles_ignore_the_puzzle_rule_but_follow_the_camera_rule(string sceneName, float factor)
     {
         var round = PopRound.Bare(9, sceneName, 7.5f);
 
-        var bubble = Assert.Single(round.Launched(PopTemplates.BubbleName));
+        var bubble = Assert.Single(round.Launched(PopNames.Bubble));
         var classScale = bubble.Transform.LocalScale.X / factor;
         Assert.Contains([0.4f, 0.55f, 0.65f, 0.75f], s => Math.Abs(s - classScale) < 0.0001f);
     }
@@ -184,10 +185,10 @@ public sealed class SpawnerTests
     [Fact]
     public void Spawn_lines_follow_the_camera_size()
     {
-        var round = PopRound.Bare(1, "TapAndPop", 7.8f);
+        var round = PopRound.Bare(1, SceneNames.TapAndPop, 7.8f);
 
         Assert.Equal(-7.8f - 2.5f, round.Spawner.lowerY, 0.001f);
-        var balloon = Assert.Single(round.Launched(PopTemplates.BalloonName));
+        var balloon = Assert.Single(round.Launched(PopNames.Balloon));
         Assert.Equal(-10.3f, balloon.Transform.Position.Y, 0.05f);
     }
 }

@@ -13,7 +13,7 @@ public sealed class TapTests
     {
         var round = PopRound.TapAndPop(1);
         round.Engine.StepSeconds(1);
-        var balloon = round.Launched(PopTemplates.BalloonName)[0];
+        var balloon = round.Launched(PopNames.Balloon)[0];
 
         round.Tap(balloon);
         Assert.Equal(1, round.Played("balloon_pop"));
@@ -22,10 +22,10 @@ public sealed class TapTests
 
     // The tap is handled on the press frame; the finger lifts one frame later.
     [Theory]
-    [InlineData(1, PopTemplates.BalloonName, 0.1)]
-    [InlineData(2, PopTemplates.RocketName, 6.0)]
-    [InlineData(3, PopTemplates.FruitName, 6.0)]
-    [InlineData(7, PopTemplates.EggName, 6.0)]
+    [InlineData(1, PopNames.Balloon, 0.1)]
+    [InlineData(2, PopNames.Rocket, 6.0)]
+    [InlineData(3, PopNames.Fruit, 6.0)]
+    [InlineData(7, PopNames.Egg, 6.0)]
     public void A_tapped_object_is_removed_its_variants_delay_after_the_tap(int sceneNo, string template, double delay)
     {
         var round = PopRound.TapAndPop(sceneNo);
@@ -76,7 +76,7 @@ public sealed class TapTests
     {
         var round = PopRound.TapAndPop(2);
         round.Engine.StepSeconds(2);
-        var rocket = round.Launched(PopTemplates.RocketName)[0];
+        var rocket = round.Launched(PopNames.Rocket)[0];
         Assert.Null(rocket.FindChild("Flame")!.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(3f, rocket.GetComponent<Rigidbody2D>()!.Velocity.Y, 0.01f);
 
@@ -95,7 +95,7 @@ public sealed class TapTests
     {
         var round = PopRound.TapAndPop(3);
         round.Engine.StepSeconds(2);
-        var fruit = round.Launched(PopTemplates.FruitName)[0];
+        var fruit = round.Launched(PopNames.Fruit)[0];
         var look = fruit.GetComponent<SpriteRenderer>()!.Sprite!.Name;
 
         round.Tap(fruit);
@@ -111,11 +111,11 @@ public sealed class TapTests
     {
         var round = PopRound.TapAndPop(7);
         round.Engine.StepSeconds(1);
-        var egg = round.Launched(PopTemplates.EggName)[0];
+        var egg = round.Launched(PopNames.Egg)[0];
         var collider = egg.GetComponent<PolygonCollider2D>();
 
         round.Tap(egg);
-        Assert.Equal(PopTemplates.BabyName, egg.Name);
+        Assert.Equal(PopNames.Baby, egg.Name);
         Assert.StartsWith("baby_", egg.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Equal(2f, egg.GetComponent<Rigidbody2D>()!.GravityScale);
         Assert.NotSame(collider, egg.GetComponent<PolygonCollider2D>());
@@ -128,7 +128,7 @@ public sealed class TapTests
         round.Tap(egg);
         Assert.Equal(2, round.Played("egg_hatch"));
         Assert.True(body.Velocity.Y - before > 1.5f, $"hop {body.Velocity.Y - before}");
-        Assert.Equal(PopTemplates.BabyName, egg.Name);
+        Assert.Equal(PopNames.Baby, egg.Name);
 
         round.Engine.StepSeconds(2.85);
         Assert.False(egg.IsDestroyed);
@@ -144,7 +144,7 @@ public sealed class TapTests
         round.Engine.StepSeconds(3);
 
         round.Pointer.Tap(new Vector2(0f, 3f));
-        var bubble = round.Launched(PopTemplates.BubbleName).First(b => Math.Abs(b.Transform.Position.Y) < 4f && Math.Abs(b.Transform.Position.X) > 1.5f);
+        var bubble = round.Launched(PopNames.Bubble).First(b => Math.Abs(b.Transform.Position.Y) < 4f && Math.Abs(b.Transform.Position.X) > 1.5f);
         round.Tap(bubble);
         Assert.Equal(1, round.Played("bubble_burst"));
         Assert.False(bubble.GetComponent<SpriteRenderer>()!.Enabled);
@@ -182,8 +182,8 @@ public sealed class TapTests
     {
         var round = PopRound.TapAndPop(1);
         round.Engine.StepSeconds(2);
-        var first = round.Launched(PopTemplates.BalloonName)[0];
-        var second = round.Launched(PopTemplates.BalloonName)[1];
+        var first = round.Launched(PopNames.Balloon)[0];
+        var second = round.Launched(PopNames.Balloon)[1];
 
         round.Tap(first);
         round.Tap(first);

@@ -14,8 +14,8 @@ public sealed class PuzzleAutoplayTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Theory]
-    [InlineData(PuzzleScene.SceneName)]
-    [InlineData(PicturePuzzleScene.SceneName)]
+    [InlineData(SceneNames.Puzzle)]
+    [InlineData(SceneNames.PicturePuzzle)]
     public void The_robot_puts_every_piece_back_then_goes_home(string scene)
     {
         var engine = PuzzleBoot.Open(_content, scene);
@@ -23,7 +23,7 @@ public sealed class PuzzleAutoplayTests : IDisposable
 
         var presses = TraceTests.Capture(engine, () =>
             {
-                for (var frame = 0; frame < 30 * 60 && engine.Scenes.Active.Name != "Menu"; frame++)
+                for (var frame = 0; frame < 30 * 60 && engine.Scenes.Active.Name != SceneNames.Menu; frame++)
                 {
                     engine.StepFrames(1);
                 }
@@ -32,7 +32,7 @@ public sealed class PuzzleAutoplayTests : IDisposable
             .Select(line => line.GetProperty("obj").GetString())
             .ToList();
 
-        Assert.Equal("Menu", engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.Menu, engine.Scenes.Active.Name);
         Assert.Equal($"Autoplay: round completed in {scene} (1 in all)", Assert.Single(engine.Log.Lines, line => line.StartsWith("Autoplay:", StringComparison.Ordinal)));
         Assert.Equal("home", presses[^1]);
         var onPieces = presses.Count(name => name != null && name.StartsWith(TextureDivider.PieceName, StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using Playroom.Scenes;
 using System.Data;
 using Microsoft.Xna.Framework;
 using Playroom.Games.Puzzle;
@@ -23,7 +24,7 @@ public sealed class PuzzleRoundTests : IDisposable
         {
             _content.WritePicture("animals/" + animal, 41, 51);
         }
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
 
         var controller = engine.StepToScattered();
 
@@ -43,7 +44,7 @@ public sealed class PuzzleRoundTests : IDisposable
         var picture = controller.SceneObject;
         Assert.Equal(new Vector3(0f, 1f, 0f), picture.Transform.Position);
         Assert.Equal(0f, picture.Transform.Rotation);
-        Assert.Same(controller.currentDataRow![3], picture.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(controller.currentDataRow![CatalogueColumn.SHADOW_SPRITE], picture.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(RigidbodyType2D.Static, picture.GetComponent<Rigidbody2D>()!.BodyType);
         Assert.False(picture.GetComponent<PolygonCollider2D>()!.Enabled);
         Assert.Equal(1, _audio.Started.Count(c => c == "landing_thud"));
@@ -52,7 +53,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [Fact]
     public void A_later_contact_does_not_break_the_picture_again()
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
 
         controller.OnContactBegan(default);
@@ -68,7 +69,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [InlineData(1.5f, false)]
     public void A_held_piece_snaps_only_strictly_within_one_and_a_half_units(float distance, bool snaps)
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
         var piece = controller.pieceObjects[0]!;
         var slot = piece.GetComponent<PuzzleDraggable>()!.initialPos;
@@ -95,7 +96,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [InlineData(0.5f, false)]
     public void Let_go_a_piece_snaps_only_strictly_within_half_a_unit_and_otherwise_flies_back_to_its_slot(float distance, bool snaps)
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
         var piece = controller.pieceObjects[1]!;
         var slot = piece.GetComponent<PuzzleDraggable>()!.initialPos;
@@ -120,7 +121,7 @@ public sealed class PuzzleRoundTests : IDisposable
     [InlineData(true)]
     public void A_piece_taken_in_flight_follows_the_finger_at_once(bool flyingBack)
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.Controller();
         engine.StepUntil(() => controller.pieceObjects[3] != null);
         var piece = controller.pieceObjects[2]!;
@@ -144,10 +145,10 @@ public sealed class PuzzleRoundTests : IDisposable
     [Fact]
     public void The_fourth_placed_piece_ends_the_round_once_with_the_name_then_the_sound_one_second_later()
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
         var pointer = TestPointer.On(engine);
-        var name = (string)controller.currentDataRow![0];
+        var name = (string)controller.currentDataRow![CatalogueColumn.OBJECT_NAME];
 
         foreach (var piece in controller.pieceObjects)
         {
@@ -162,7 +163,7 @@ public sealed class PuzzleRoundTests : IDisposable
 
         engine.StepSeconds(0.1);
         var renderer = controller.SceneObject.GetComponent<SpriteRenderer>()!;
-        Assert.Same(controller.currentDataRow[2], renderer.Sprite);
+        Assert.Same(controller.currentDataRow[CatalogueColumn.OBJECT_SPRITE], renderer.Sprite);
         Assert.Equal(3, renderer.SortingOrder);
         Assert.Equal(Color.White, renderer.Color);
         Assert.All(controller.pieceObjects, p => Assert.False(p!.ActiveSelf));
@@ -190,7 +191,7 @@ public sealed class PuzzleRoundTests : IDisposable
         {
             _content.Delete("animals/" + animal + "_sound.ogg");
         }
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
         var controller = engine.StepToScattered();
         var pointer = TestPointer.On(engine);
 
@@ -208,11 +209,11 @@ public sealed class PuzzleRoundTests : IDisposable
     [Fact]
     public void With_every_jigsaw_picture_shown_the_round_clears_the_flag_on_every_row_and_draws_again()
     {
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio, _ =>
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio, _ =>
         {
             foreach (var row in DataFeed.data_table.Select("PUZZLE_OBJECT=True OR OBJECT_NAME='crow'"))
             {
-                row[1] = true;
+                row[CatalogueColumn.DISPLAYED] = true;
             }
         });
 
@@ -220,7 +221,7 @@ public sealed class PuzzleRoundTests : IDisposable
 
         var drawn = Assert.Single(shown);
         Assert.Same(engine.Controller().currentDataRow, drawn);
-        Assert.True((bool)drawn[6]);
+        Assert.True((bool)drawn[CatalogueColumn.PUZZLE_OBJECT]);
         Assert.Equal(DataFeed.animals_dict.Count - 1, DataFeed.data_table.Select("DISPLAYED=False").Length);
     }
 
@@ -231,7 +232,7 @@ public sealed class PuzzleRoundTests : IDisposable
         {
             _content.RemoveAnimal(animal.Key);
         }
-        var engine = PuzzleBoot.Open(_content, "Puzzle", _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.Puzzle, _audio);
 
         engine.StepSeconds(4);
 

@@ -20,7 +20,7 @@ public sealed class TextureDividerTests : IDisposable
     [Fact]
     public void At_0_7_s_the_picture_turns_into_a_dark_guide_and_its_pieces_fly_tilted_to_their_corners()
     {
-        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName);
+        var engine = PuzzleBoot.Open(_content, SceneNames.PicturePuzzle);
         var divider = engine.World.FindComponent<TextureDivider>()!;
         var renderer = divider.SceneObject.GetComponent<SpriteRenderer>()!;
         var picture = renderer.Sprite;
@@ -50,7 +50,7 @@ public sealed class TextureDividerTests : IDisposable
         {
             _content.WritePicture("animals/" + animal, 40, 48);
         }
-        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName);
+        var engine = PuzzleBoot.Open(_content, SceneNames.PicturePuzzle);
         var divider = engine.World.FindComponent<TextureDivider>()!;
         engine.StepSeconds(1.2);
         var guide = divider.SceneObject.GetComponent<SpriteRenderer>()!.Bounds;
@@ -75,7 +75,7 @@ public sealed class TextureDividerTests : IDisposable
     [Fact]
     public void A_held_piece_is_drawn_over_the_pieces_not_yet_touched()
     {
-        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName);
+        var engine = PuzzleBoot.Open(_content, SceneNames.PicturePuzzle);
         var divider = engine.World.FindComponent<TextureDivider>()!;
         engine.StepSeconds(1.2);
         var pieces = divider.Transform.Children.Select(c => c.SceneObject.GetComponent<SpriteRenderer>()!).ToArray();
@@ -91,7 +91,7 @@ public sealed class TextureDividerTests : IDisposable
     [Fact]
     public void The_fourth_placed_piece_ends_the_round_silently_and_the_scene_loads_again()
     {
-        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName, _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.PicturePuzzle, _audio);
         var divider = engine.World.FindComponent<TextureDivider>()!;
         var renderer = divider.SceneObject.GetComponent<SpriteRenderer>()!;
         engine.StepSeconds(1.2);
@@ -115,7 +115,7 @@ public sealed class TextureDividerTests : IDisposable
 
         engine.StepSeconds(1.05);
         Assert.Equal(loads + 1, engine.Scenes.LoadsCompleted);
-        Assert.Equal(PicturePuzzleScene.SceneName, engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.PicturePuzzle, engine.Scenes.Active.Name);
         Assert.Equal(soundsAtEnd, _audio.Started.Count());
         Assert.Equal(4, engine.World.FindComponent<TextureDivider>()!.count);
         Assert.Equal(0, engine.Log.ExceptionCount);
@@ -125,7 +125,7 @@ public sealed class TextureDividerTests : IDisposable
     [Fact]
     public void A_piece_let_go_far_from_home_flies_back_with_encouragement_in_a_run_that_opened_no_other_jigsaw()
     {
-        var engine = PuzzleBoot.Open(_content, PicturePuzzleScene.SceneName, _audio);
+        var engine = PuzzleBoot.Open(_content, SceneNames.PicturePuzzle, _audio);
         var divider = engine.World.FindComponent<TextureDivider>()!;
         engine.StepSeconds(1.2);
         var piece = divider.Transform.Children[0].SceneObject;

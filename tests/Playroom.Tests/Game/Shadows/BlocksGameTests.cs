@@ -3,6 +3,7 @@ using Playroom.Games.Shadows;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -13,7 +14,7 @@ public sealed class BlocksGameTests
     [Fact]
     public void Names_do_not_come_back_until_the_pool_is_refilled()
     {
-        StaticArrays.ResetForTests();
+        GameState.Reset();
         var round = new Controller { rand = new System.Random(7) };
         var seen = new HashSet<string>();
 
@@ -32,7 +33,7 @@ public sealed class BlocksGameTests
     [Fact]
     public void Shadows_then_pictures_appear_half_a_second_apart_in_their_slots_with_their_own_names()
     {
-        var rig = ShadowRig.Open("BlocksGame");
+        var rig = ShadowRig.Open(SceneNames.BlocksGame);
         var appeared = new List<(double At, SceneObject Copy)>();
         var known = new HashSet<SceneObject>();
         while (rig.SinceStart < 2.9)
@@ -69,7 +70,7 @@ public sealed class BlocksGameTests
     [Fact]
     public void Next_and_quit_appear_at_three_seconds()
     {
-        var rig = ShadowRig.Open("BlocksGame");
+        var rig = ShadowRig.Open(SceneNames.BlocksGame);
 
         rig.Engine.StepSeconds(2.95);
         Assert.Null(rig.Engine.World.Find("next"));
@@ -82,7 +83,7 @@ public sealed class BlocksGameTests
     [Fact]
     public void Placing_the_three_blocks_completes_the_round_on_its_own_counter()
     {
-        var rig = ShadowRig.Open("BlocksGame");
+        var rig = ShadowRig.Open(SceneNames.BlocksGame);
         rig.Engine.StepSeconds(3);
         var pictures = rig.Engine.World.Objects.Where(o => o.GetComponent<ImageScript>() != null).ToArray();
         Controller_GameScene.oneAtATime = true;

@@ -4,6 +4,7 @@ using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game.Shadows;
@@ -29,9 +30,9 @@ public sealed class ImageScriptTests
 
     // Pressed in the frame after it appears, before its first frame has run, and still flying in.
     [Theory]
-    [InlineData("ShadowGame", false)]
-    [InlineData("ShadowGame", true)]
-    [InlineData("BlocksGame", false)]
+    [InlineData(SceneNames.ShadowGame, false)]
+    [InlineData(SceneNames.ShadowGame, true)]
+    [InlineData(SceneNames.BlocksGame, false)]
     public void A_picture_grabbed_as_it_appears_is_held_in_front_and_follows_the_finger(string scene, bool oneAtATime)
     {
         var rig = ShadowRig.Open(scene, seed: ShadowRig.SeedFor(false, true, oneAtATime));

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Playroom.Games.Shadows;
 using Playroom.Platform.Objects;
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -32,7 +33,7 @@ public sealed class ShadowGameLayoutTests
             var picture = round.imageObjects[k];
             var slot = picture.Transform.Position;
             Assert.Equal(slot, picture.GetComponent<ImageScript>()!.initialPosition);
-            Assert.Equal(round.currentRowSet[k][0], picture.Name);
+            Assert.Equal(round.currentRowSet[k][CatalogueColumn.OBJECT_NAME], picture.Name);
             // Shadows of row k stand in shadow slot k, whatever order they appeared in.
             Assert.Equal(round.shadowPositions[k], rig.ShadowOf(picture).Transform.Position);
             var expected = oneAtATime || slide
@@ -80,7 +81,7 @@ public sealed class ShadowGameLayoutTests
         rig.Engine.StepSeconds(0.26);
         Assert.Equal(2, DisplayedCount());
         rig.Engine.StepSeconds(0.25);
-        Assert.All(rows, r => Assert.True((bool)r[1]));
+        Assert.All(rows, r => Assert.True((bool)r[CatalogueColumn.DISPLAYED]));
         Assert.Equal(3, DisplayedCount());
     }
 
@@ -95,7 +96,7 @@ public sealed class ShadowGameLayoutTests
         var rig = ShadowRig.Open(beforeLoad: () =>
         {
             var rows = DataFeed.data_table.Select("1=1");
-            kept = rows.Take(unshown).Select(r => (string)r[0]).ToArray();
+            kept = rows.Take(unshown).Select(r => (string)r[CatalogueColumn.OBJECT_NAME]).ToArray();
             foreach (var row in rows.Skip(unshown))
             {
                 DAL.MakTheRow(row);
@@ -109,7 +110,7 @@ public sealed class ShadowGameLayoutTests
         Assert.Equal(reset ? 3 : DataFeed.data_table.Rows.Count, DisplayedCount());
         if (!reset)
         {
-            Assert.Equal(kept.Order(), rig.Round.currentRowSet.Select(r => (string)r[0]).Order());
+            Assert.Equal(kept.Order(), rig.Round.currentRowSet.Select(r => (string)r[CatalogueColumn.OBJECT_NAME]).Order());
         }
     }
 
@@ -121,10 +122,10 @@ public sealed class ShadowGameLayoutTests
         var rounds = DataFeed.data_table.Rows.Count / 3;
         for (var round = 0; round < rounds; round++)
         {
-            Assert.All(rig.Round.currentRowSet, r => Assert.True(seen.Add((string)r[0])));
+            Assert.All(rig.Round.currentRowSet, r => Assert.True(seen.Add((string)r[CatalogueColumn.OBJECT_NAME])));
             // All three shadows are out, so all three rows are flagged.
             rig.Engine.StepSeconds(0.6);
-            rig.Engine.Scenes.Load("ShadowGame");
+            rig.Engine.Scenes.Load(SceneNames.ShadowGame);
             rig.Engine.StepFrames(1);
         }
         Assert.Contains(rig.Engine.Log.Lines, l => l == Controller_GameScene.ExhaustedLogLine);

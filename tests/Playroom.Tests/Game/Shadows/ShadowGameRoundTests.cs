@@ -1,5 +1,6 @@
 using Playroom.Games.Shadows;
 using Playroom.Platform.Objects;
+using Playroom.Scenes;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game.Shadows;
@@ -90,6 +91,6 @@ public sealed class ShadowGameRoundTests
 
         Assert.NotSame(first, rig.Round);
         Assert.Equal(3, Controller_GameScene.objCount);
-        Assert.Equal("ShadowGame", rig.Engine.Scenes.Active.Name);
+        Assert.Equal(SceneNames.ShadowGame, rig.Engine.Scenes.Active.Name);
     }
 }

@@ -1,5 +1,6 @@
 using Playroom.Autoplay;
 using Playroom.Games.Shadows;
+using Playroom.Scenes;
 using Playroom.Tests.EngineLayer;
 using Playroom.Tests.Support;
 
@@ -10,8 +11,8 @@ public sealed class ShadowMatchPlayerTests
     // The robot's miss springs back and is tried again, so the round gets won; it pops some of the
     // celebration, then goes home (there is no menu in this build, so it keeps pressing home).
     [Theory]
-    [InlineData("ShadowGame")]
-    [InlineData("BlocksGame")]
+    [InlineData(SceneNames.ShadowGame)]
+    [InlineData(SceneNames.BlocksGame)]
     public void The_robot_wins_a_round_through_the_pointer_pops_some_of_the_celebration_and_goes_home(string scene)
     {
         var rig = ShadowRig.Open(scene, seed: 5);
@@ -29,7 +30,7 @@ public sealed class ShadowMatchPlayerTests
         Assert.True(home > 0, "never went home");
         Assert.All(presses.Skip(home), name => Assert.Equal("home", name));
         var beforeHome = presses.Take(home).ToList();
-        Assert.True(beforeHome.Count(name => !name!.EndsWith("(Clone)", StringComparison.Ordinal)) > Controller_GameScene.PicturesPerRound, "no picture was tried twice");
+        Assert.True(beforeHome.Count(name => !name!.EndsWith("(Clone)", StringComparison.Ordinal)) > ShadowMatch.PicturesPerRound, "no picture was tried twice");
         Assert.Contains(beforeHome, name => name!.EndsWith("(Clone)", StringComparison.Ordinal));
         Assert.Contains(rig.Audio.Started, c => c.StartsWith("cheer_"));
         Assert.Equal(0, rig.Engine.Log.ExceptionCount);

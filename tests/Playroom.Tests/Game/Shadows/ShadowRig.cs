@@ -38,7 +38,7 @@ public sealed class ShadowRig
 
     public SceneObject Trigger => Engine.World.Objects.Single(o => o.Name == "trigger");
 
-    public static ShadowRig Open(string scene = "ShadowGame", int seed = 1, bool withVoice = true, Action? beforeLoad = null)
+    public static ShadowRig Open(string scene = SceneNames.ShadowGame, int seed = 1, bool withVoice = true, Action? beforeLoad = null)
     {
         var audio = new RecordingAudio();
         var engine = GameBoot.Fresh(TestEngine.RepositoryContent, audio: audio, seed: seed);
@@ -125,6 +125,7 @@ public sealed class ShadowRig
         var names = TestCatalogue.Names;
         var resources = engine.Resources;
         DataFeed.DataGen(
+            engine,
             Array.ConvertAll(names, n => resources.LoadSprite("animals/" + n)),
             Array.ConvertAll(names, n => resources.LoadSprite("animals/" + n + "_shadow")),
             Array.ConvertAll(names, n => resources.LoadClip("animals/" + n + "_name")),

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Playroom.Games.Pop;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Content;
@@ -6,19 +7,12 @@ using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 
-namespace Playroom.Games.Pop;
+namespace Playroom.Scenes;
 
 // The objects the spawner launches, built once per run as templates: their looks, bodies, colliders and
 // behaviours. The spawner tells the variants apart by the names of the rocket, fruit and egg templates.
 public static class PopTemplates
 {
-    public const string BalloonName = "Balloon";
-    public const string RocketName = "Rocket";
-    public const string FruitName = "Fall";
-    public const string EggName = "Egg";
-    public const string BubbleName = "Bubble";
-    public const string BabyName = "baby";
-
     private const int LaunchedOrder = 2;
     private const int FlameOrder = 1;
     private const int EffectOrder = 20;
@@ -34,15 +28,15 @@ public static class PopTemplates
     private const float FlameFramesPerSecond = 14f;
     private static readonly Vector3 FlameOffset = new(0f, -2.05f, 0.01f);
 
-    public static SceneObject Balloon(Engine engine) => Load(engine, BalloonName, BuildBalloon);
+    public static SceneObject Balloon(Engine engine) => Load(engine, PopNames.Balloon, BuildBalloon);
 
-    public static SceneObject Rocket(Engine engine) => Load(engine, RocketName, BuildRocket);
+    public static SceneObject Rocket(Engine engine) => Load(engine, PopNames.Rocket, BuildRocket);
 
-    public static SceneObject Fruit(Engine engine) => Load(engine, FruitName, BuildFruit);
+    public static SceneObject Fruit(Engine engine) => Load(engine, PopNames.Fruit, BuildFruit);
 
-    public static SceneObject Egg(Engine engine) => Load(engine, EggName, BuildEgg);
+    public static SceneObject Egg(Engine engine) => Load(engine, PopNames.Egg, BuildEgg);
 
-    public static SceneObject Bubble(Engine engine) => Load(engine, BubbleName, BuildBubble);
+    public static SceneObject Bubble(Engine engine) => Load(engine, PopNames.Bubble, BuildBubble);
 
     // Shell bits where an egg hatches.
     public static SceneObject EggHatch(Engine engine) => Load(engine, "EggHatch", e => BuildShellBurst(e, "EggHatch", 16, 4.5f, 0.45f));
@@ -59,7 +53,7 @@ public static class PopTemplates
 
     private static SceneObject BuildBalloon(Engine engine)
     {
-        var template = Launched(engine, BalloonName, "pop/balloon_1", BalloonScale);
+        var template = Launched(engine, PopNames.Balloon, "pop/balloon_1", BalloonScale);
         template.AddComponent(new PolygonCollider2D { IsTrigger = true });
         template.AddComponent(new Rigidbody2D { FreezeRotation = true });
         template.AddComponent<Destroy>();
@@ -70,7 +64,7 @@ public static class PopTemplates
     private static SceneObject BuildRocket(Engine engine)
     {
         var resources = engine.Resources;
-        var template = Launched(engine, RocketName, "pop/rocket_1", RocketScale);
+        var template = Launched(engine, PopNames.Rocket, "pop/rocket_1", RocketScale);
         template.AddComponent(new PolygonCollider2D { IsTrigger = true });
         template.AddComponent(new Rigidbody2D { GravityScale = 0f, FreezeRotation = true });
         // The flame under the nozzle shows only while the animator runs.
@@ -90,7 +84,7 @@ public static class PopTemplates
 
     private static SceneObject BuildFruit(Engine engine)
     {
-        var template = Launched(engine, FruitName, "pop/fruit/1", FruitScale);
+        var template = Launched(engine, PopNames.Fruit, "pop/fruit/1", FruitScale);
         template.AddComponent(new PolygonCollider2D { IsTrigger = true });
         template.AddComponent(new Rigidbody2D { GravityScale = FruitGravityScale, FreezeRotation = true });
         template.AddComponent(new Fall
@@ -103,7 +97,7 @@ public static class PopTemplates
 
     private static SceneObject BuildEgg(Engine engine)
     {
-        var template = Launched(engine, EggName, "pop/egg_1", EggScale);
+        var template = Launched(engine, PopNames.Egg, "pop/egg_1", EggScale);
         template.AddComponent(new PolygonCollider2D { SharedMaterial = new PhysicsMaterial2D { Name = "egg", Friction = 0.6f, Bounciness = 0.15f } });
         // Upright, so a hatched baby stands on its feet.
         template.AddComponent(new Rigidbody2D { GravityScale = EggGravityScale, Mass = EggMass, FreezeRotation = true });
@@ -114,7 +108,7 @@ public static class PopTemplates
     private static SceneObject BuildBubble(Engine engine)
     {
         var resources = engine.Resources;
-        var template = new SceneObject(BubbleName) { Tag = BubbleBurst.BubbleTag };
+        var template = new SceneObject(PopNames.Bubble) { Tag = BubbleBurst.BubbleTag };
         template.AddComponent(new SpriteRenderer { Sprite = resources.LoadSprite("pop/bubble"), SortingOrder = 6 });
         template.AddComponent<CircleCollider2D>();
         template.AddComponent(new Rigidbody2D { GravityScale = 0f, FreezeRotation = true });

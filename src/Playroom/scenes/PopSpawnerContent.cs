@@ -4,8 +4,9 @@ using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Presentation;
+using Spawner = Playroom.Games.Pop.Random;
 
-namespace Playroom.Games.Pop;
+namespace Playroom.Scenes;
 
 // Puts a fully dressed tap-and-pop spawner on a scene object: the TapAndPop round itself, or the
 // celebration on a game's `trigger`, which starts when the trigger is switched on and brings the next
@@ -15,14 +16,14 @@ public static class PopSpawnerContent
     private const string FloorName = "EggFloor";
     private static readonly Vector2 FloorSize = new(200f, 2.4f);
 
-    public static Random AddTo(Engine engine, SceneObject holder)
+    public static Spawner AddTo(Engine engine, SceneObject holder)
     {
         var resources = engine.Resources;
         if (holder.GetComponent<AudioSource>() == null)
         {
             holder.AddComponent<AudioSource>();
         }
-        var spawner = new Random
+        var spawner = new Spawner
         {
             floor = AddEggFloor(engine, holder),
             balloonPop = resources.LoadClip("sfx/balloon_pop"),
