@@ -9,9 +9,9 @@ public static class Program
         try
         {
             var options = CommandLine.Parse(args);
-            if (options.ShowHelp)
+            if (options.ShowHelp || options.ShowVersion)
             {
-                Console.WriteLine(CommandLine.Usage);
+                Console.Write(options.ShowHelp ? HelpText.Build() : ProgramVersion.Text + Environment.NewLine);
                 return 0;
             }
             return Launcher.Run(options);

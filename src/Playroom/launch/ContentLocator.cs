@@ -1,23 +1,27 @@
 namespace Playroom.Launch;
 
-// The content folder: --content DIR, else "content" beside the program, else the nearest one above it
-// (running from a source checkout).
+// The content folder: --content DIR as given, else the first of ContentPlaces that holds "animals/".
+// The game only reads there.
 public static class ContentLocator
 {
-    public static string? Find(string? requested)
+    public static string? Find(string? requested) => Search(requested, ContentPlaces.ForThisProgram()).Folder;
+
+    public static ContentSearch Search(string? requested, ContentPlaces places)
     {
         if (requested != null)
         {
-            return Directory.Exists(requested) ? Path.GetFullPath(requested) : null;
+            var folder = Path.GetFullPath(requested);
+            return new ContentSearch(Directory.Exists(folder) ? folder : null, [folder]);
         }
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        var tried = new List<string>();
+        foreach (var candidate in places.InOrder())
         {
-            var candidate = Path.Combine(dir.FullName, "content");
+            tried.Add(candidate);
             if (Directory.Exists(Path.Combine(candidate, "animals")))
             {
-                return candidate;
+                return new ContentSearch(candidate, tried);
             }
         }
-        return null;
+        return new ContentSearch(null, tried);
     }
 }

@@ -34,4 +34,6 @@ public sealed record LaunchOptions
     public string? FrameTimesFile { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 }

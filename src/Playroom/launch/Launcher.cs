@@ -13,10 +13,7 @@ public static class Launcher
 {
     public static int Run(LaunchOptions options)
     {
-        var content = ContentLocator.Find(options.ContentDirectory)
-            ?? throw new CommandLineException(options.ContentDirectory == null
-                ? "no content folder found beside the program (use --content DIR)"
-                : $"--content: no folder '{options.ContentDirectory}'");
+        var content = FindContent(options.ContentDirectory);
         var script = options.InputFile == null ? null : ReadScript(options.InputFile);
         if (script != null && options.Autoplay)
         {
@@ -65,6 +62,14 @@ public static class Launcher
         {
             log.Close();
         }
+    }
+
+    private static string FindContent(string? requested)
+    {
+        var search = ContentLocator.Search(requested, ContentPlaces.ForThisProgram());
+        return search.Folder ?? throw new CommandLineException(requested == null
+            ? $"no content folder found (looked in {string.Join(", ", search.Tried)}; use --content DIR)"
+            : $"--content: no folder '{requested}'");
     }
 
     private static void RunHost(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)

@@ -1,0 +1,3 @@
+namespace Playroom.Launch;
+
+public sealed class CommandLineException(string message) : Exception(message);

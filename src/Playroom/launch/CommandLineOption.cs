@@ -1,0 +1,14 @@
+namespace Playroom.Launch;
+
+// One option of the command line: its name, the argument it takes (null for a switch), what it does as
+// the help and the README say it, and what it changes in the options.
+public sealed record CommandLineOption(
+    string Name,
+    string? Argument,
+    string Effect,
+    Func<LaunchOptions, string, LaunchOptions> Apply)
+{
+    public bool TakesArgument => Argument != null;
+
+    public string Synopsis => Argument == null ? Name : $"{Name} {Argument}";
+}

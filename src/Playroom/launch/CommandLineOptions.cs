@@ -1,0 +1,46 @@
+namespace Playroom.Launch;
+
+// Every option, in the order the help lists them. The parser, --help, the README's table and the man page
+// are all made from this one list.
+public static class CommandLineOptions
+{
+    public static readonly IReadOnlyList<CommandLineOption> All =
+    [
+        new("--headless", null, "no window, no audio device: fixed 1/60 s steps, as fast as the machine allows",
+            (options, _) => options with { Headless = true }),
+        new("--seconds", "N", "quit after N seconds of game time",
+            (options, value) => options with { Seconds = OptionValues.PositiveSeconds("--seconds", value) }),
+        new("--seed", "N", "seed every random source",
+            (options, value) => options with { Seed = OptionValues.Integer("--seed", value) }),
+        new("--start-scene", "NAME",
+            "after start-up, open NAME instead of \"Menu\": `ShadowGame`, `BlocksGame`, `Puzzle`, `PicturePuzzle`, `TapAndPop`, `HideAndSeek`",
+            (options, value) => options with { StartScene = OptionValues.Text("--start-scene", value) }),
+        new("--autoplay", null,
+            "a built-in player plays the game through the pointer, as a child would: every game in the menu's order, a round each, then from the start again",
+            (options, _) => options with { Autoplay = true }),
+        new("--input", "FILE",
+            "replay pointer actions: lines `T press X Y`, `T move X Y`, `T release X Y` (game seconds, world units)",
+            (options, value) => options with { InputFile = OptionValues.Text("--input", value) }),
+        new("--trace", "FILE", "write the event trace, one JSON object per line",
+            (options, value) => options with { TraceFile = OptionValues.Text("--trace", value) }),
+        new("--log", "FILE", "write the log to FILE too (it always goes to standard error)",
+            (options, value) => options with { LogFile = OptionValues.Text("--log", value) }),
+        new("--content", "DIR",
+            "use the content folder DIR; without it the game looks in `$PLAYROOM_CONTENT`, beside the program, " +
+            "in `../share/playroom/content` from it and in each of `$XDG_DATA_DIRS` + `/playroom/content`",
+            (options, value) => options with { ContentDirectory = OptionValues.Text("--content", value) }),
+        new("--screenshot", "T:FILE", "save the frame at game time T as PNG (repeatable; window only)",
+            (options, value) => options with { Screenshots = [.. options.Screenshots, OptionValues.Screenshot("--screenshot", value)] }),
+        new("--window", "WxH", "window size (default 1280x720)",
+            (options, value) => OptionValues.Window(options, "--window", value)),
+        new("--fullscreen", null, "start full screen; F11 or Alt+Enter toggle it",
+            (options, _) => options with { Fullscreen = true }),
+        new("--frame-times", "FILE",
+            "write the CPU time of each tick, one line `UPDATE_MS DRAW_MS` (`-` when nothing was drawn; window only)",
+            (options, value) => options with { FrameTimesFile = OptionValues.Text("--frame-times", value) }),
+        new("--version", null, "print the version and quit",
+            (options, _) => options with { ShowVersion = true }),
+        new("--help", null, "print these options and quit",
+            (options, _) => options with { ShowHelp = true }),
+    ];
+}

@@ -1,0 +1,52 @@
+using System.Text;
+
+namespace Playroom.Launch;
+
+// What --help prints: a usage line, then each option with its effect, wrapped for an 80-column terminal in
+// the layout help2man reads to make the man page.
+public static class HelpText
+{
+    private const int EffectColumn = 24;
+    private const int Width = 79;
+
+    public static string Build()
+    {
+        var text = new StringBuilder()
+            .AppendLine("Usage: playroom [OPTION]...")
+            .AppendLine("A picture-and-sound learning game for small children.")
+            .AppendLine("With no option it opens the window and plays.")
+            .AppendLine()
+            .AppendLine("Options:");
+        foreach (var option in CommandLineOptions.All)
+        {
+            AppendOption(text, "  " + option.Synopsis, option.Effect.Replace('`', '\''));
+        }
+        return text
+            .AppendLine()
+            .AppendLine("A bad option prints one line naming it and exits with code 2.")
+            .ToString();
+    }
+
+    private static void AppendOption(StringBuilder text, string synopsis, string effect)
+    {
+        var line = new StringBuilder(synopsis);
+        if (line.Length > EffectColumn - 2)
+        {
+            text.AppendLine(line.ToString());
+            line.Clear();
+        }
+        line.Append(' ', EffectColumn - line.Length);
+        foreach (var word in effect.Split(' '))
+        {
+            var atStart = line.Length == EffectColumn;
+            if (!atStart && line.Length + 1 + word.Length > Width)
+            {
+                text.AppendLine(line.ToString());
+                line.Clear().Append(' ', EffectColumn);
+                atStart = true;
+            }
+            line.Append(atStart ? "" : " ").Append(word);
+        }
+        text.AppendLine(line.ToString());
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Playroom.Platform.Desktop;
+
+namespace Playroom.Launch;
+
+// Reads the value of an option; a bad one is a CommandLineException naming the option.
+public static class OptionValues
+{
+    public static double PositiveSeconds(string option, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && number > 0 && double.IsFinite(number)
+            ? number
+            : throw new CommandLineException($"{option} takes a positive number of seconds, got '{value}'");
+
+    public static int Integer(string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new CommandLineException($"{option} takes a whole number, got '{value}'");
+
+    public static string Text(string option, string value) =>
+        value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal)
+            ? value
+            : throw new CommandLineException($"{option} needs a value, got '{value}'");
+
+    public static ScreenshotRequest Screenshot(string option, string value)
+    {
+        var colon = value.IndexOf(':');
+        if (colon <= 0 || colon == value.Length - 1)
+        {
+            throw new CommandLineException($"{option} takes T:FILE, got '{value}'");
+        }
+        var time = double.TryParse(value[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0 && double.IsFinite(t)
+            ? t
+            : throw new CommandLineException($"{option}: '{value[..colon]}' is not a time in seconds");
+        return new ScreenshotRequest(time, value[(colon + 1)..]);
+    }
+
+    public static LaunchOptions Window(LaunchOptions options, string option, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 160 and <= 16384 && height is >= 120 and <= 16384)
+        {
+            return options with { WindowWidth = width, WindowHeight = height };
+        }
+        throw new CommandLineException($"{option} takes WxH (e.g. 1280x720), got '{value}'");
+    }
+}
