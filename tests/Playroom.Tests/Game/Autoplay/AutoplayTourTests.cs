@@ -1,6 +1,6 @@
 using Playroom.Autoplay;
 using Playroom.Scenes;
-using Playroom.Tests.EngineLayer;
+using Playroom.Tests.Platform.Diagnostics;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game.Autoplay;

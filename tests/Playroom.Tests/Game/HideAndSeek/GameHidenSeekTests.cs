@@ -4,7 +4,7 @@ using Playroom.Games.HideAndSeek;
 using Playroom.Platform;
 using Playroom.Platform.Rendering;
 using Playroom.Scenes;
-using Playroom.Tests.EngineLayer;
+using Playroom.Tests.Platform.Diagnostics;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game.HideAndSeek;

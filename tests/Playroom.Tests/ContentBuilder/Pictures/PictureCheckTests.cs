@@ -1,0 +1,73 @@
+using Playroom.ContentBuilder;
+using Playroom.ContentBuilder.Pictures;
+
+namespace Playroom.Tests.ContentBuilder.Pictures;
+
+// The check catches what would ship wrong: run on a copy of the content with one fault put in.
+public sealed class PictureCheckTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "playroom-check-" + Guid.NewGuid().ToString("N"));
+
+    public PictureCheckTests()
+    {
+        var source = ContentRoot.Find([]);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, file);
+            if (relative.EndsWith(".ogg", StringComparison.Ordinal) || relative.StartsWith("contact-sheet", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            var target = Path.Combine(_root, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void UnlistedPictureIsFound()
+    {
+        File.Copy(Path.Combine(_root, "pop/bubble.png"), Path.Combine(_root, "pop/stray.png"));
+        Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("pop/stray.png", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MissingShadowIsFound()
+    {
+        File.Delete(Path.Combine(_root, "blocks/cake pop_S.png"));
+        Assert.Contains("blocks/cake pop_S.png: missing", PictureCheck.Run(_root).Problems);
+    }
+
+    [Fact]
+    public void WrongSizeIsFound()
+    {
+        File.Copy(Path.Combine(_root, "pop/bubble.png"), Path.Combine(_root, "animals/owl.png"), overwrite: true);
+        Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("animals/owl.png: 256x256", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ShadowOfAnotherPictureIsFound()
+    {
+        File.Copy(Path.Combine(_root, "animals/cow_shadow.png"), Path.Combine(_root, "animals/pig_shadow.png"), overwrite: true);
+        Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("animals/pig_shadow.png: ", StringComparison.Ordinal)
+            && problem.EndsWith("differ from its picture's outline", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CustomDrawingLeftUnusedIsFound()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "sources/custom/scenes/pop"));
+        File.Copy(Path.Combine(_root, "sources/shapes/bubble.svg"), Path.Combine(_root, "sources/custom/scenes/pop/bubble.svg"));
+        Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("pop/bubble.png: custom/scenes/pop/bubble.svg exists", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void UncreditedSourceIsFound()
+    {
+        var credits = Path.Combine(_root, "CREDITS.md");
+        File.WriteAllText(credits, File.ReadAllText(credits).Replace("content/sources/fluent/", "the art set", StringComparison.Ordinal));
+        Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.Contains("sources/fluent/", StringComparison.Ordinal));
+    }
+}

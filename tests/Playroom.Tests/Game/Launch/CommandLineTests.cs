@@ -1,0 +1,50 @@
+using Playroom.Launch;
+using Playroom.Platform.Desktop;
+
+namespace Playroom.Tests.Game.Launch;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = CommandLine.Parse(
+        [
+            "--headless", "--seconds", "3.5", "--seed", "-7", "--start-scene", "Menu", "--autoplay",
+            "--input", "in.txt", "--trace", "t.jsonl", "--log", "l.txt", "--content", "c",
+            "--screenshot", "4:a.png", "--screenshot", "6.5:b.png", "--window", "800x600", "--fullscreen",
+            "--frame-times", "f.txt",
+        ]);
+
+        Assert.True(options.Headless);
+        Assert.Equal(3.5, options.Seconds);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("Menu", options.StartScene);
+        Assert.True(options.Autoplay);
+        Assert.Equal(("in.txt", "t.jsonl", "l.txt", "c"), (options.InputFile, options.TraceFile, options.LogFile, options.ContentDirectory));
+        Assert.Equal([new ScreenshotRequest(4.0, "a.png"), new ScreenshotRequest(6.5, "b.png")], options.Screenshots);
+        Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Fullscreen);
+        Assert.Equal("f.txt", options.FrameTimesFile);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seconds", "--seconds")]
+    [InlineData("--seconds abc", "--seconds")]
+    [InlineData("--seconds -1", "--seconds")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--window 800", "--window")]
+    [InlineData("--window 10x10", "--window")]
+    [InlineData("--screenshot a.png", "--screenshot")]
+    [InlineData("--screenshot x:a.png", "--screenshot")]
+    [InlineData("--trace --headless", "--trace")]
+    [InlineData("--frame-times", "--frame-times")]
+    public void BadOptionsNameTheOptionInOneLine(string line, string named)
+    {
+        var exception = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+
+        Assert.Contains(named, exception.Message);
+        Assert.DoesNotContain('\n', exception.Message);
+    }
+}

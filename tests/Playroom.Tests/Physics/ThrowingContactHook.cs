@@ -1,9 +1,0 @@
-using Playroom.Platform.Objects;
-using Playroom.Platform.Physics;
-
-namespace Playroom.Tests.Physics;
-
-public sealed class ThrowingContactHook : Behaviour
-{
-    public override void OnContactBegan(Contact2D contact) => throw new InvalidOperationException("broken hook");
-}

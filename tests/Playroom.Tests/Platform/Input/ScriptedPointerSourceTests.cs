@@ -1,0 +1,43 @@
+using Microsoft.Xna.Framework;
+using Playroom.Platform.Input;
+
+namespace Playroom.Tests.Platform.Input;
+
+public class ScriptedPointerSourceTests
+{
+    [Fact]
+    public void ReplaysActionsAtTheirTimes()
+    {
+        var source = new ScriptedPointerSource(ScriptedPointerSource.Parse(
+        [
+            "# a drag", "0.5 press 1 2", "0.75 move 3 4", "1 release 5 6",
+        ]));
+
+        Assert.False(source.Read(0.4).IsDown);
+        Assert.Equal(new PointerSample(new Vector2(1, 2), true, true), source.Read(0.5));
+        Assert.Equal(new Vector2(3, 4), source.Read(0.8).Position);
+        Assert.Equal(new PointerSample(new Vector2(5, 6), false, true), source.Read(1.0));
+        Assert.True(source.IsFinished);
+    }
+
+    [Fact]
+    public void PressAndReleaseInOneFrameArriveInTwoFrames()
+    {
+        var source = new ScriptedPointerSource(ScriptedPointerSource.Parse(["1 press 0 0", "1.001 release 0 0"]));
+
+        Assert.True(source.Read(1.016).IsDown);
+        Assert.False(source.Read(1.033).IsDown);
+    }
+
+    [Theory]
+    [InlineData("1 press 0")]
+    [InlineData("1 tap 0 0")]
+    [InlineData("x press 0 0")]
+    [InlineData("1 press 0 NaN")]
+    public void MalformedLinesNameTheLine(string line)
+    {
+        var exception = Assert.Throws<FormatException>(() => ScriptedPointerSource.Parse(["0 move 0 0", line]));
+
+        Assert.StartsWith("line 2:", exception.Message);
+    }
+}

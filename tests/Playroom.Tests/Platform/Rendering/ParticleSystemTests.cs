@@ -1,0 +1,40 @@
+using Playroom.Platform.Rendering;
+using Playroom.Tests.Support;
+
+namespace Playroom.Tests.Platform.Rendering;
+
+public class ParticleSystemTests
+{
+    // Bursts and the steady rate both fill the buffer up to MaxParticles and no further, however it grew.
+    [Theory]
+    [InlineData(20, 0f, 128, 1, 20)]
+    [InlineData(20, 0f, 128, 3, 60)]
+    [InlineData(20, 0f, 50, 3, 50)]
+    [InlineData(200, 0f, 128, 1, 128)]
+    [InlineData(5, 600f, 128, 1, 128)]
+    [InlineData(0, 120f, 128, 1, 60)]
+    public void ParticlesAliveStopAtMaxParticles(int burst, float rate, int max, int plays, int expectedAlive)
+    {
+        var engine = TestEngine.Create();
+        var particles = engine.World.Create("sparkles").AddComponent(new ParticleSystem
+        {
+            Burst = burst,
+            RatePerSecond = rate,
+            MaxParticles = max,
+            Duration = 10f,
+            Lifetime = 5f,
+        });
+        engine.StepFrames(1);
+
+        for (var i = 0; i < plays; i++)
+        {
+            particles.Play();
+        }
+        if (rate > 0f)
+        {
+            engine.StepFrames(30);
+        }
+
+        Assert.Equal(expectedAlive, particles.AliveCount);
+    }
+}

@@ -1,0 +1,63 @@
+using Playroom.Platform.Tweens;
+
+namespace Playroom.Tests.Platform.Tweens;
+
+public class EasingTests
+{
+    // Penner curves at t = 0.5 (every curve is 0 at t = 0 and 1 at t = 1).
+    [Theory]
+    [InlineData(Ease.Linear, 0.5)]
+    [InlineData(Ease.EaseInQuad, 0.25)]
+    [InlineData(Ease.EaseOutQuad, 0.75)]
+    [InlineData(Ease.EaseInOutQuad, 0.5)]
+    [InlineData(Ease.EaseInCubic, 0.125)]
+    [InlineData(Ease.EaseOutCubic, 0.875)]
+    [InlineData(Ease.EaseInOutCubic, 0.5)]
+    [InlineData(Ease.EaseInQuart, 0.0625)]
+    [InlineData(Ease.EaseOutQuart, 0.9375)]
+    [InlineData(Ease.EaseInQuint, 0.03125)]
+    [InlineData(Ease.EaseOutQuint, 0.96875)]
+    [InlineData(Ease.EaseInSine, 0.2928932)]
+    [InlineData(Ease.EaseOutSine, 0.7071068)]
+    [InlineData(Ease.EaseInOutSine, 0.5)]
+    [InlineData(Ease.EaseInExpo, 0.03125)]
+    [InlineData(Ease.EaseOutExpo, 0.96875)]
+    [InlineData(Ease.EaseInOutExpo, 0.5)]
+    [InlineData(Ease.EaseInCirc, 0.1339746)]
+    [InlineData(Ease.EaseOutCirc, 0.8660254)]
+    [InlineData(Ease.EaseInOutCirc, 0.5)]
+    [InlineData(Ease.EaseInBack, -0.0876975)]
+    [InlineData(Ease.EaseOutBack, 1.0876975)]
+    [InlineData(Ease.EaseInOutBack, 0.5)]
+    [InlineData(Ease.EaseInElastic, -0.015625)]
+    [InlineData(Ease.EaseOutElastic, 1.015625)]
+    [InlineData(Ease.EaseInOutElastic, 0.5)]
+    [InlineData(Ease.EaseInBounce, 0.234375)]
+    [InlineData(Ease.EaseOutBounce, 0.765625)]
+    [InlineData(Ease.EaseInOutBounce, 0.5)]
+    public void PennerCurvesHaveTheirKnownValues(Ease ease, double atHalf)
+    {
+        Assert.Equal(0.0, Easing.Evaluate(ease, 0f), 5);
+        Assert.Equal(atHalf, Easing.Evaluate(ease, 0.5f), 5);
+        Assert.Equal(1.0, Easing.Evaluate(ease, 1f), 5);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.25)]
+    [InlineData(0.5)]
+    [InlineData(0.75)]
+    [InlineData(1.0)]
+    [InlineData(1.5)]
+    public void SpringFollowsItsFormulaAndSettlesOnOne(double t)
+    {
+        var c = Math.Clamp(t, 0, 1);
+        var expected = (Math.Sin(c * Math.PI * (0.2 + 2.5 * c * c * c)) * Math.Pow(1 - c, 2.2) + c) * (1 + 1.2 * (1 - c));
+
+        Assert.Equal(expected, Easing.Evaluate(Ease.Spring, (float)t), 5);
+        Assert.Equal(expected, Easing.Spring((float)t), 5);
+    }
+
+    [Fact]
+    public void SpringOvershootsBeforeItSettles() => Assert.True(Easing.Spring(0.5f) > 1.05f);
+}
