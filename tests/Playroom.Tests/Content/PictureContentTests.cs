@@ -19,7 +19,7 @@ public sealed class PictureContentTests(ITestOutputHelper output)
     private static readonly Lazy<PictureCheckResult> Result = new(() => PictureCheck.Run(ContentRoot.Find([])));
 
     [Fact]
-    public void EveryPictureShipsListedSizedCreditedAndFilled()
+    public void Every_picture_ships_listed_sized_credited_and_filled()
     {
         foreach (var problem in Result.Value.Problems)
         {
@@ -30,20 +30,20 @@ public sealed class PictureContentTests(ITestOutputHelper output)
 
     // The tool keeps its own copy of the names so it never needs the game; it must not drift from it.
     [Fact]
-    public void TheToolDrawsEveryNameTheGameLoads()
+    public void The_tool_draws_every_name_the_game_loads()
     {
         Assert.Equal(DataFeed.animals_dict.Keys, SubjectNames.Animals);
         Assert.Equal(StaticArrays.blocks, SubjectNames.Blocks);
     }
 
     [Fact]
-    public void AnimalShadowsCanBeToldApart() => AssertDistinct(Result.Value.SimilarAnimals, AlikeAnimals);
+    public void Animal_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarAnimals, AlikeAnimals);
 
     [Fact]
-    public void BlockShadowsCanBeToldApart() => AssertDistinct(Result.Value.SimilarBlocks, AlikeBlocks);
+    public void Block_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarBlocks, AlikeBlocks);
 
     [Fact]
-    public void AllowListStaysShort() => Assert.True(AlikeAnimals.Length + AlikeBlocks.Length <= 5);
+    public void Allow_list_stays_short() => Assert.True(AlikeAnimals.Length + AlikeBlocks.Length <= 5);
 
     private void AssertDistinct(List<SimilarShadows.Pair> similar, (string, string, string Why)[] allowed)
     {

@@ -10,7 +10,7 @@ namespace Playroom.Tests.Platform;
 public class FrameOrderTests
 {
     [Fact]
-    public void OneFrameRunsItsStepsInTheDocumentedOrder()
+    public void One_frame_runs_its_steps_in_the_documented_order()
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -60,7 +60,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void TheClockIsAdvancedBeforeInputIsRead()
+    public void The_clock_is_advanced_before_input_is_read()
     {
         var engine = TestEngine.Create();
         var readAt = new List<double>();

@@ -27,28 +27,28 @@ public sealed class PictureCheckTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void UnlistedPictureIsFound()
+    public void Unlisted_picture_is_found()
     {
         File.Copy(Path.Combine(_root, "pop/bubble.png"), Path.Combine(_root, "pop/stray.png"));
         Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("pop/stray.png", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void MissingShadowIsFound()
+    public void Missing_shadow_is_found()
     {
         File.Delete(Path.Combine(_root, "blocks/cake pop_S.png"));
         Assert.Contains("blocks/cake pop_S.png: missing", PictureCheck.Run(_root).Problems);
     }
 
     [Fact]
-    public void WrongSizeIsFound()
+    public void Wrong_size_is_found()
     {
         File.Copy(Path.Combine(_root, "pop/bubble.png"), Path.Combine(_root, "animals/owl.png"), overwrite: true);
         Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("animals/owl.png: 256x256", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void ShadowOfAnotherPictureIsFound()
+    public void Shadow_of_another_picture_is_found()
     {
         File.Copy(Path.Combine(_root, "animals/cow_shadow.png"), Path.Combine(_root, "animals/pig_shadow.png"), overwrite: true);
         Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("animals/pig_shadow.png: ", StringComparison.Ordinal)
@@ -56,7 +56,7 @@ public sealed class PictureCheckTests : IDisposable
     }
 
     [Fact]
-    public void CustomDrawingLeftUnusedIsFound()
+    public void Custom_drawing_left_unused_is_found()
     {
         Directory.CreateDirectory(Path.Combine(_root, "sources/custom/scenes/pop"));
         File.Copy(Path.Combine(_root, "sources/shapes/bubble.svg"), Path.Combine(_root, "sources/custom/scenes/pop/bubble.svg"));
@@ -64,7 +64,7 @@ public sealed class PictureCheckTests : IDisposable
     }
 
     [Fact]
-    public void UncreditedSourceIsFound()
+    public void Uncredited_source_is_found()
     {
         var credits = Path.Combine(_root, "CREDITS.md");
         File.WriteAllText(credits, File.ReadAllText(credits).Replace("content/sources/fluent/", "the art set", StringComparison.Ordinal));

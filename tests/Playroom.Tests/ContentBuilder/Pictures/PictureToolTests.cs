@@ -11,11 +11,11 @@ public sealed class PictureToolTests
     [InlineData("#ff0000", -120, "#0000ff")]
     [InlineData("#808080", 90, "#808080")]
     [InlineData("#f8312f", 0, "#f8312f")]
-    public void TurnHueKeepsLightnessAndTurnsTheWheel(string color, double degrees, string expected) =>
+    public void Turn_hue_keeps_lightness_and_turns_the_wheel(string color, double degrees, string expected) =>
         Assert.Equal(expected, ColorChange.TurnHue(color, degrees));
 
     [Fact]
-    public void SwapsWinOverTheHueTurnWhateverTheSpelling()
+    public void Swaps_win_over_the_hue_turn_whatever_the_spelling()
     {
         var svg = "<path fill=\"#3F5FFF\"/><path fill=\"#f00\"/>";
         var changed = ColorChange.Apply(svg, new Dictionary<string, string> { ["#3f5fff"] = "#7c7c8c" }, 120);
@@ -23,7 +23,7 @@ public sealed class PictureToolTests
     }
 
     [Fact]
-    public void ShadowIsCutHardAtTheThresholdInOneColour()
+    public void Shadow_is_cut_hard_at_the_threshold_in_one_colour()
     {
         var picture = new RgbaImage(3, 1, [10, 20, 30, 127, 10, 20, 30, 128, 200, 0, 0, 255]);
         var shadow = ShadowMaker.Make(picture, (1, 2, 3));
@@ -31,7 +31,7 @@ public sealed class PictureToolTests
     }
 
     [Fact]
-    public void SameShapeAtAnotherSizeAndPlaceIsTheSame()
+    public void Same_shape_at_another_size_and_place_is_the_same()
     {
         var small = Rectangle(100, 100, 10, 10, 20, 30);
         var large = Rectangle(400, 500, 200, 100, 60, 90);
@@ -39,7 +39,7 @@ public sealed class PictureToolTests
     }
 
     [Fact]
-    public void TallAndWideShapesDiffer()
+    public void Tall_and_wide_shapes_differ()
     {
         var tall = ShadowMask.Of(Rectangle(100, 100, 45, 0, 10, 100));
         var wide = ShadowMask.Of(Rectangle(100, 100, 0, 45, 100, 10));
@@ -47,7 +47,7 @@ public sealed class PictureToolTests
     }
 
     [Fact]
-    public void SimilarPairsAreThoseAboveTheLimit()
+    public void Similar_pairs_are_those_above_the_limit()
     {
         var square = Rectangle(50, 50, 0, 0, 50, 50);
         var nearlySquare = Rectangle(50, 50, 0, 0, 50, 46);
@@ -58,7 +58,7 @@ public sealed class PictureToolTests
     }
 
     [Fact]
-    public void EmptyShadowMatchesNothing()
+    public void Empty_shadow_matches_nothing()
     {
         var empty = ShadowMask.Of(new RgbaImage(10, 10, new byte[400]));
         Assert.Equal(0, empty.IoU(empty));

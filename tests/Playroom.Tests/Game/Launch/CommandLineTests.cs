@@ -6,7 +6,7 @@ namespace Playroom.Tests.Game.Launch;
 public class CommandLineTests
 {
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var options = CommandLine.Parse(
         [
@@ -40,7 +40,7 @@ public class CommandLineTests
     [InlineData("--screenshot x:a.png", "--screenshot")]
     [InlineData("--trace --headless", "--trace")]
     [InlineData("--frame-times", "--frame-times")]
-    public void BadOptionsNameTheOptionInOneLine(string line, string named)
+    public void Bad_options_name_the_option_in_one_line(string line, string named)
     {
         var exception = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
 

@@ -5,7 +5,7 @@ namespace Playroom.Tests.Game.Launch;
 public class FrameTimesFileTests
 {
     [Fact]
-    public void WritesALinePerTickWithADashForTicksThatDrewNothing()
+    public void Writes_a_line_per_tick_with_a_dash_for_ticks_that_drew_nothing()
     {
         var path = Path.GetTempFileName();
         try

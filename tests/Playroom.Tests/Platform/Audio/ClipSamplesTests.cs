@@ -6,7 +6,7 @@ public class ClipSamplesTests
 {
     // The audio device keeps its own copy of a sound, so the clip lets its samples go and can decode them again.
     [Fact]
-    public void ReleasedSamplesOfASoundAreDecodedAgain()
+    public void Released_samples_of_a_sound_are_decoded_again()
     {
         var clip = TestEngine.Create().Resources.LoadClip("sfx/click")!;
         var before = clip.Samples;

@@ -12,7 +12,7 @@ public class MissingAudioDeviceTests
     private static readonly AudioClip TwoSeconds = new("two", 2f, 22050, 1, () => new short[44100]);
 
     [Fact]
-    public void TheFailingDeviceIsReportedOnceAndNeverAskedAgain()
+    public void The_failing_device_is_reported_once_and_never_asked_again()
     {
         var device = new FailingDevice();
         var (engine, source) = Boot(device);
@@ -29,7 +29,7 @@ public class MissingAudioDeviceTests
     }
 
     [Fact]
-    public void SilentSoundsStillLastAsLongAsTheirClips()
+    public void Silent_sounds_still_last_as_long_as_their_clips()
     {
         var (engine, source) = Boot(new FailingDevice());
 

@@ -12,7 +12,7 @@ public sealed class DecodeAheadTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public void APictureDecodedAheadHasThePixelsOfOneDecodedWhenRead()
+    public void A_picture_decoded_ahead_has_the_pixels_of_one_decoded_when_read()
     {
         var ahead = new Resources(_content.Root, _log);
         ahead.DecodeAhead("ui/home");
@@ -26,7 +26,7 @@ public sealed class DecodeAheadTests : IDisposable
     }
 
     [Fact]
-    public void ACutShortPictureAskedForAheadIsReportedWhenLoadedAndGivesNoTexture()
+    public void A_cut_short_picture_asked_for_ahead_is_reported_when_loaded_and_gives_no_texture()
     {
         var file = Path.Combine(_content.Root, "ui/home.png");
         var bytes = File.ReadAllBytes(file);
@@ -39,7 +39,7 @@ public sealed class DecodeAheadTests : IDisposable
     }
 
     [Fact]
-    public void AMissingPictureIsReportedOnceAndNotDecoded()
+    public void A_missing_picture_is_reported_once_and_not_decoded()
     {
         var resources = new Resources(_content.Root, _log);
 

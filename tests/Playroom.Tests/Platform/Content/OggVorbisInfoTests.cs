@@ -9,7 +9,7 @@ public class OggVorbisInfoTests
     private static readonly string[] Clips = ["animals/bear_name", "animals/lion_sound", "sfx/click", "appreciate/appreciate_1"];
 
     [Fact]
-    public void HeaderFiguresMatchTheDecoder()
+    public void Header_figures_match_the_decoder()
     {
         foreach (var clip in Clips)
         {
@@ -29,7 +29,7 @@ public class OggVorbisInfoTests
     [InlineData("truncated")]
     [InlineData("empty")]
     [InlineData("not ogg")]
-    public void BrokenFilesGiveNothing(string fault)
+    public void Broken_files_give_nothing(string fault)
     {
         var original = File.ReadAllBytes(Path.Combine(TestEngine.RepositoryContent, "animals/bear_name.ogg"));
         var broken = fault switch

@@ -27,7 +27,7 @@ public class TraceTests
     [InlineData("release", "x:n y:n obj:s")]
     [InlineData("log", "text:s")]
     [InlineData("shown", "scene:s")]
-    public void EveryEventLineCarriesTheCommonAndItsOwnFields(string ev, string fields)
+    public void Every_event_line_carries_the_common_and_its_own_fields(string ev, string fields)
     {
         var lines = Capture(TestEngine.Create(), PlayEverything);
 
@@ -51,7 +51,7 @@ public class TraceTests
     }
 
     [Fact]
-    public void TimesAndFramesFollowTheClock()
+    public void Times_and_frames_follow_the_clock()
     {
         var engine = TestEngine.Create();
         var lines = Capture(engine, () =>

@@ -18,7 +18,7 @@ public class PressDispatchTests
     [InlineData(2, -1f, 2, 1f, null, "low")]
     [InlineData(1, 0f, 2, 0f, "high", "low")]
     [InlineData(3, 0f, 2, 0f, "low", "high")]
-    public void APressBeginsOnTheTopmostEnabledCollider(int lowOrder, float lowZ, int highOrder, float highZ, string? disabled, string expected)
+    public void A_press_begins_on_the_topmost_enabled_collider(int lowOrder, float lowZ, int highOrder, float highZ, string? disabled, string expected)
     {
         var engine = TestEngine.Create();
         engine.World.Create("camera", position: new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
@@ -41,7 +41,7 @@ public class PressDispatchTests
     }
 
     [Fact]
-    public void APressEndsOnTheColliderItBeganOnWhereverThePointerIs()
+    public void A_press_ends_on_the_collider_it_began_on_wherever_the_pointer_is()
     {
         var engine = TestEngine.Create();
         var pointer = new ScriptedPointer { Position = new Vector2(0f, 0f) };
@@ -62,7 +62,7 @@ public class PressDispatchTests
     }
 
     [Fact]
-    public void APressOnNothingReachesNoOne()
+    public void A_press_on_nothing_reaches_no_one()
     {
         var engine = TestEngine.Create();
         var pointer = new ScriptedPointer { Position = new Vector2(3f, 3f), IsDown = true };

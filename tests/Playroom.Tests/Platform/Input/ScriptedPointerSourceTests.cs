@@ -6,7 +6,7 @@ namespace Playroom.Tests.Platform.Input;
 public class ScriptedPointerSourceTests
 {
     [Fact]
-    public void ReplaysActionsAtTheirTimes()
+    public void Replays_actions_at_their_times()
     {
         var source = new ScriptedPointerSource(ScriptedPointerSource.Parse(
         [
@@ -21,7 +21,7 @@ public class ScriptedPointerSourceTests
     }
 
     [Fact]
-    public void PressAndReleaseInOneFrameArriveInTwoFrames()
+    public void Press_and_release_in_one_frame_arrive_in_two_frames()
     {
         var source = new ScriptedPointerSource(ScriptedPointerSource.Parse(["1 press 0 0", "1.001 release 0 0"]));
 
@@ -34,7 +34,7 @@ public class ScriptedPointerSourceTests
     [InlineData("1 tap 0 0")]
     [InlineData("x press 0 0")]
     [InlineData("1 press 0 NaN")]
-    public void MalformedLinesNameTheLine(string line)
+    public void Malformed_lines_name_the_line(string line)
     {
         var exception = Assert.Throws<FormatException>(() => ScriptedPointerSource.Parse(["0 move 0 0", line]));
 

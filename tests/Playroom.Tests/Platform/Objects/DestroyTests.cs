@@ -9,7 +9,7 @@ namespace Playroom.Tests.Platform.Objects;
 public class DestroyTests
 {
     [Fact]
-    public void DestroyTakesEffectAtTheEndOfTheFrameAndTwiceDoesNothing()
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_twice_does_nothing()
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -38,7 +38,7 @@ public class DestroyTests
     [InlineData(0.5, 29, false)]
     [InlineData(0.5, 30, true)]
     [InlineData(2.0, 120, true)]
-    public void ADelayedDestroyLandsAfterItsDelay(double delay, int frames, bool gone)
+    public void A_delayed_destroy_lands_after_its_delay(double delay, int frames, bool gone)
     {
         var engine = TestEngine.Create();
         var victim = engine.World.Create("victim");
@@ -50,7 +50,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void RoutinesDelayedCallsAndTweensEndWithTheirObject()
+    public void Routines_delayed_calls_and_tweens_end_with_their_object()
     {
         var engine = TestEngine.Create();
         var victim = engine.World.Create("victim");
@@ -70,7 +70,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void RemovingABehaviourEndsItsRoutinesAndCallsWithoutBreakingTheFrame()
+    public void Removing_a_behaviour_ends_its_routines_and_calls_without_breaking_the_frame()
     {
         var engine = TestEngine.Create();
         var obj = engine.World.Create("obj");
@@ -89,7 +89,7 @@ public class DestroyTests
     }
 
     [Fact]
-    public void ACreatedChildIsTracedAtItsOwnPosition()
+    public void A_created_child_is_traced_at_its_own_position()
     {
         var engine = TestEngine.Create();
         var parent = engine.World.Create("parent", position: new Vector3(1f, 1f, 0f));

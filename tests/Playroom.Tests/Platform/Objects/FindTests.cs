@@ -8,7 +8,7 @@ public class FindTests
     [InlineData(true, true, true)]
     [InlineData(false, true, false)]
     [InlineData(true, false, false)]
-    public void FindByNameSeesActiveObjectsOnly(bool parentActive, bool selfActive, bool found)
+    public void Find_by_name_sees_active_objects_only(bool parentActive, bool selfActive, bool found)
     {
         var engine = TestEngine.Create();
         var parent = engine.World.Create("parent");
@@ -20,7 +20,7 @@ public class FindTests
     }
 
     [Fact]
-    public void FindByNameSkipsAnObjectAlreadyDestroyed()
+    public void Find_by_name_skips_an_object_already_destroyed()
     {
         var engine = TestEngine.Create();
         engine.World.Destroy(engine.World.Create("gone"));
@@ -30,7 +30,7 @@ public class FindTests
     }
 
     [Fact]
-    public void AChildIsFoundByNameUnderItsParentOnly()
+    public void A_child_is_found_by_name_under_its_parent_only()
     {
         var engine = TestEngine.Create();
         var a = engine.World.Create("a");

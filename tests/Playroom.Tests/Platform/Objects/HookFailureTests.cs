@@ -17,7 +17,7 @@ public class HookFailureTests
     [InlineData(Hook.Routine)]
     [InlineData(Hook.DelayedCall)]
     [InlineData(Hook.TweenCallback)]
-    public void AThrowingHookIsLoggedWithItsExceptionAndTheFrameGoesOn(Hook hook)
+    public void A_throwing_hook_is_logged_with_its_exception_and_the_frame_goes_on(Hook hook)
     {
         var engine = TestEngine.Create();
         var log = new HookLog();

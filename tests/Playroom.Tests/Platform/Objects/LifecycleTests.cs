@@ -15,7 +15,7 @@ public class LifecycleTests
     [InlineData(Entry.SceneBuild)]
     [InlineData(Entry.TemplateCopy)]
     [InlineData(Entry.FirstActivation)]
-    public void AwakeRunsOnceWhenTheObjectGoesLiveAndStartOnTheNextBehaviourStep(Entry entry)
+    public void Awake_runs_once_when_the_object_goes_live_and_Start_on_the_next_behaviour_step(Entry entry)
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -59,7 +59,7 @@ public class LifecycleTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ASceneBuildThatWakesAPersistentObjectAwakesIt(bool byActivation)
+    public void A_scene_build_that_wakes_a_persistent_object_awakes_it(bool byActivation)
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -89,7 +89,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ARoutineStartedOnAnInactiveObjectDoesNotRunAndIsLogged()
+    public void A_routine_started_on_an_inactive_object_does_not_run_and_is_logged()
     {
         var engine = TestEngine.Create();
         var obj = engine.World.Create("O");
@@ -107,7 +107,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AnObjectCreatedDuringUpdateStartsInTheNextFrame()
+    public void An_object_created_during_Update_starts_in_the_next_frame()
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -127,7 +127,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AnInactiveObjectGetsNoHooksNoPressesDrawsNothingAndItsRoutinesStop()
+    public void An_inactive_object_gets_no_hooks_no_presses_draws_nothing_and_its_routines_stop()
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -161,7 +161,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void MovingAnObjectUnderAnInactiveParentDeactivatesIt()
+    public void Moving_an_object_under_an_inactive_parent_deactivates_it()
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -186,7 +186,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DeactivatingStopsRoutinesEvenWhenReactivatedBeforeTheyResume()
+    public void Deactivating_stops_routines_even_when_reactivated_before_they_resume()
     {
         var engine = TestEngine.Create();
         var recorder = engine.World.Create("O").AddComponent(new HookRecorder());

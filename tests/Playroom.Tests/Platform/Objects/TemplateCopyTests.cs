@@ -7,7 +7,7 @@ namespace Playroom.Tests.Platform.Objects;
 public class TemplateCopyTests
 {
     [Fact]
-    public void ChangingATemplateChangesLaterCopiesNeverEarlierOnes()
+    public void Changing_a_template_changes_later_copies_never_earlier_ones()
     {
         var engine = TestEngine.Create();
         var template = new SceneObject("Rocket");
@@ -28,7 +28,7 @@ public class TemplateCopyTests
     }
 
     [Fact]
-    public void FieldsPointingInsideTheTemplatePointInsideTheCopy()
+    public void Fields_pointing_inside_the_template_point_inside_the_copy()
     {
         var engine = TestEngine.Create();
         var outside = engine.World.Create("outside");
@@ -59,7 +59,7 @@ public class TemplateCopyTests
     }
 
     [Fact]
-    public void AnObjectCreatedUnderATemplateIsPartOfTheTemplateNotOfTheWorld()
+    public void An_object_created_under_a_template_is_part_of_the_template_not_of_the_world()
     {
         var engine = TestEngine.Create();
         var template = new SceneObject("BabyHideNSeek");

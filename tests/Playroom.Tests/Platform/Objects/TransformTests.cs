@@ -9,7 +9,7 @@ public class TransformTests
     [InlineData(0f, 1f)]
     [InlineData(90f, 2f)]
     [InlineData(-30f, 0.5f)]
-    public void ReparentingKeepsTheWorldPlacement(float parentRotation, float parentScale)
+    public void Reparenting_keeps_the_world_placement(float parentRotation, float parentScale)
     {
         var engine = TestEngine.Create();
         var parent = engine.World.Create("parent", position: new Vector3(2f, -1f, 0f));

@@ -8,7 +8,7 @@ namespace Playroom.Tests.Platform.Physics;
 public class ColliderTests
 {
     [Fact]
-    public void RemovingACollidersTakesEffectAtOnce()
+    public void Removing_a_collider_takes_effect_at_once()
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -25,7 +25,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void MovingAFloorAwayWakesWhatSleptOnIt()
+    public void Moving_a_floor_away_wakes_what_slept_on_it()
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -41,7 +41,7 @@ public class ColliderTests
     [Theory]
     [InlineData("disabled")]
     [InlineData("hidden")]
-    public void SwitchedOffFloorLetsTheBallThroughAndBackOnHoldsIt(string how)
+    public void Switched_off_floor_lets_the_ball_through_and_back_on_holds_it(string how)
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -77,7 +77,7 @@ public class ColliderTests
     [InlineData(0.5f, 0.5f, false)]
     [InlineData(-1.2f, 0f, false)]
     [InlineData(0f, -1.2f, false)]
-    public void PolygonFollowsTheSpritesAlpha(float x, float y, bool inside)
+    public void Polygon_follows_the_sprites_alpha(float x, float y, bool inside)
     {
         var engine = TestEngine.Create();
         var picture = Pictures.Object(engine, Pictures.LShape(), new Vector2(10f, 0f));
@@ -94,7 +94,7 @@ public class ColliderTests
     [InlineData(0.5f, 1f, 0f)]
     [InlineData(-0.5f, 2f, 2f)]
     [InlineData(1f, 2f, 0f)]
-    public void PolygonFixturesFollowTheOutlineAndTheScale(float rayY, float scale, float expectedEdgeX)
+    public void Polygon_fixtures_follow_the_outline_and_the_scale(float rayY, float scale, float expectedEdgeX)
     {
         var engine = TestEngine.Create();
         var picture = Pictures.Object(engine, Pictures.LShape(), Vector2.Zero);
@@ -111,7 +111,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void ANewPolygonColliderTracesTheCurrentSprite()
+    public void A_new_polygon_collider_traces_the_current_sprite()
     {
         var engine = TestEngine.Create();
         var picture = Pictures.Object(engine, Pictures.LShape(), Vector2.Zero);
@@ -130,7 +130,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void OutlinesAreTracedOncePerSprite()
+    public void Outlines_are_traced_once_per_sprite()
     {
         var sprite = Pictures.LShape();
 
@@ -140,7 +140,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void ColliderAddedBeforeItsRigidbodyMovesOntoIt()
+    public void Collider_added_before_its_rigidbody_moves_onto_it()
     {
         var engine = TestEngine.Create();
         var picture = Pictures.Object(engine, Pictures.Square(), new Vector2(0f, 5f));
@@ -161,7 +161,7 @@ public class ColliderTests
     }
 
     [Fact]
-    public void BouncinessOfTheSharedMaterialMakesABallBounce()
+    public void Bounciness_of_the_shared_material_makes_a_ball_bounce()
     {
         var engine = TestEngine.Create();
         Bodies.Floor(engine);

@@ -7,7 +7,7 @@ namespace Playroom.Tests.Platform.Physics;
 public class ContactTests
 {
     [Fact]
-    public void LandingBeginsOneContactOnBothObjectsWithTheRelativeVelocity()
+    public void Landing_begins_one_contact_on_both_objects_with_the_relative_velocity()
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -27,7 +27,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void FallingBallReportsTheSpeedItLandedWith()
+    public void Falling_ball_reports_the_speed_it_landed_with()
     {
         var engine = TestEngine.Create();
         Bodies.Floor(engine);
@@ -41,7 +41,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void AnOutlineOfSeveralPartsBeginsOneContactPerPair()
+    public void An_outline_of_several_parts_begins_one_contact_per_pair()
     {
         var engine = TestEngine.Create();
         Bodies.Floor(engine);
@@ -59,7 +59,7 @@ public class ContactTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void IgnoredPairsStopColliding(bool ignoreAfterFirstContact)
+    public void Ignored_pairs_stop_colliding(bool ignoreAfterFirstContact)
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -79,7 +79,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void TriggersLetBodiesThroughWithoutContacts()
+    public void Triggers_let_bodies_through_without_contacts()
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -100,7 +100,7 @@ public class ContactTests
     [InlineData(true, false, 0)]
     [InlineData(false, true, 0)]
     [InlineData(true, true, 0)]
-    public void OnlyTwoSolidCollidersMakeAContact(bool floorTrigger, bool ballTrigger, int contacts)
+    public void Only_two_solid_colliders_make_a_contact(bool floorTrigger, bool ballTrigger, int contacts)
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -114,7 +114,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ATriggerMadeSolidPushesOutWhatLiesInIt()
+    public void A_trigger_made_solid_pushes_out_what_lies_in_it()
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -130,7 +130,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ASolidMadeATriggerDropsWhatRestsOnIt()
+    public void A_solid_made_a_trigger_drops_what_rests_on_it()
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -147,7 +147,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void IgnoringOnePairLeavesOthersColliding()
+    public void Ignoring_one_pair_leaves_others_colliding()
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);
@@ -164,7 +164,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ThrowingContactHookIsLoggedAndTheOtherObjectStillHearsOfIt()
+    public void Throwing_contact_hook_is_logged_and_the_other_object_still_hears_of_it()
     {
         var engine = TestEngine.Create();
         var floor = Bodies.Floor(engine);

@@ -18,7 +18,7 @@ public class PhysicsWorldTests
     [InlineData(6, 5)]
     [InlineData(60, 50)]
     [InlineData(600, 500)]
-    public void StepsAtFiftyHertzWhateverTheFrameRate(int framesOfOneSixtieth, int expectedSteps)
+    public void Steps_at_fifty_hertz_whatever_the_frame_rate(int framesOfOneSixtieth, int expectedSteps)
     {
         var engine = TestEngine.Create();
 
@@ -28,7 +28,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void SlowFramesRunSeveralStepsAndOddFramesGiveTheSameMotion()
+    public void Slow_frames_run_several_steps_and_odd_frames_give_the_same_motion()
     {
         var even = TestEngine.Create();
         var uneven = TestEngine.Create();
@@ -46,7 +46,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void BodiesLiveAsLongAsTheirComponents()
+    public void Bodies_live_as_long_as_their_components()
     {
         var engine = TestEngine.Create();
         engine.Scenes.Register(new TestEngine.Scene("Pop", e =>
@@ -80,7 +80,7 @@ public class PhysicsWorldTests
     [Theory]
     [InlineData("falling")]
     [InlineData("landing")]
-    public void ObjectsInPhysicsAreFreedWithTheirScene(string scene)
+    public void Objects_in_physics_are_freed_with_their_scene(string scene)
     {
         var engine = TestEngine.Create();
         var built = new List<WeakReference>();
@@ -106,7 +106,7 @@ public class PhysicsWorldTests
 
     // Within a scene too: a body destroyed while others go on being simulated is not kept by them.
     [Fact]
-    public void ADestroyedBodyIsFreedWhileTheSceneGoesOn()
+    public void A_destroyed_body_is_freed_while_the_scene_goes_on()
     {
         var engine = TestEngine.Create();
         // No contact recorders: what they heard of would keep the ball themselves.
@@ -142,7 +142,7 @@ public class PhysicsWorldTests
     // The physics sizes its pools and scratch arrays for the busiest moment so far and leaves old entries
     // in them; a scene load that leaves no bodies lets all of that go with the scene.
     [Fact]
-    public void ALoadThatLeavesNoBodiesLetsTheShapesOfTheLastSceneGo()
+    public void A_load_that_leaves_no_bodies_lets_the_shapes_of_the_last_scene_go()
     {
         var engine = TestEngine.Create();
         var shapes = new List<WeakReference>();
@@ -187,7 +187,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void RaysFindTheTopmostColliderUnderThePointer()
+    public void Rays_find_the_topmost_collider_under_the_pointer()
     {
         var engine = TestEngine.Create();
         var back = Pictures.Object(engine, Pictures.Square(), Vector2.Zero);
@@ -213,7 +213,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void GravityIsEarthsAndCanBeChanged()
+    public void Gravity_is_Earths_and_can_be_changed()
     {
         var engine = TestEngine.Create();
         Assert.Equal(new Vector2(0f, -9.81f), engine.Physics.Gravity);

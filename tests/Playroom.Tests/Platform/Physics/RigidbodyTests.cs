@@ -15,7 +15,7 @@ public class RigidbodyTests
     [InlineData(2f)]
     [InlineData(-4f)]
     [InlineData(0f)]
-    public void FallsAtItsGravityScale(float gravityScale)
+    public void Falls_at_its_gravity_scale(float gravityScale)
     {
         var engine = TestEngine.Create();
         var ball = Bodies.Ball(engine, new Vector2(0f, 100f), gravityScale);
@@ -33,7 +33,7 @@ public class RigidbodyTests
     [InlineData(ForceMode2D.Force, 2f, 70f, 0.7f)]
     [InlineData(ForceMode2D.Impulse, 1f, 1.4f, 1.4f)]
     [InlineData(ForceMode2D.Impulse, 4f, 1.4f, 0.35f)]
-    public void ForceActsForOneStepAndImpulseAtOnce(ForceMode2D mode, float mass, float push, float expectedSpeed)
+    public void Force_acts_for_one_step_and_impulse_at_once(ForceMode2D mode, float mass, float push, float expectedSpeed)
     {
         var engine = TestEngine.Create();
         var ball = Bodies.Ball(engine, Vector2.Zero, gravityScale: 0f);
@@ -47,7 +47,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void SettingsOfATemplateReachEveryCopy()
+    public void Settings_of_a_template_reach_every_copy()
     {
         var engine = TestEngine.Create();
         var template = new SceneObject("Balloon");
@@ -63,7 +63,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void BodyThatIsNotSimulatedStaysWhereItIs()
+    public void Body_that_is_not_simulated_stays_where_it_is()
     {
         var engine = TestEngine.Create();
         var ball = Bodies.Ball(engine, Vector2.Zero);
@@ -77,7 +77,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodyMovesByItsVelocityAndIgnoresGravity()
+    public void Kinematic_body_moves_by_its_velocity_and_ignores_gravity()
     {
         var engine = TestEngine.Create();
         var ball = Bodies.Ball(engine, Vector2.Zero);
@@ -91,7 +91,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void StaticBodyStopsFallingAndFollowsItsTransform()
+    public void Static_body_stops_falling_and_follows_its_transform()
     {
         var engine = TestEngine.Create();
         var ball = Bodies.Ball(engine, new Vector2(0f, 10f));
@@ -109,7 +109,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void TransformMovedByOthersIsPushedIntoTheBodyWithoutFeedback()
+    public void Transform_moved_by_others_is_pushed_into_the_body_without_feedback()
     {
         var engine = TestEngine.Create();
         var ball = Bodies.Ball(engine, Vector2.Zero, gravityScale: 0f);
@@ -125,7 +125,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void FreezeRotationKeepsATiltedBoxFromTipping()
+    public void Freeze_rotation_keeps_a_tilted_box_from_tipping()
     {
         var engine = TestEngine.Create();
         Bodies.Floor(engine);

@@ -8,7 +8,7 @@ public class RandomSourceTests
     [InlineData(0, 3)]
     [InlineData(-2, 2)]
     [InlineData(5, 6)]
-    public void AnIntegerDrawIsInMinToMaxWithMaxNeverDrawn(int min, int max)
+    public void An_integer_draw_is_in_min_to_max_with_max_never_drawn(int min, int max)
     {
         var random = new RandomSource(seed: 42);
         var seen = new HashSet<int>();
@@ -25,7 +25,7 @@ public class RandomSourceTests
     [InlineData(0f, 1f)]
     [InlineData(3f, 3f)]
     [InlineData(2f, -2f)]
-    public void ARealDrawStaysBetweenItsEnds(float min, float max)
+    public void A_real_draw_stays_between_its_ends(float min, float max)
     {
         var random = new RandomSource(seed: 7);
         var low = Math.Min(min, max);
@@ -37,7 +37,7 @@ public class RandomSourceTests
     }
 
     [Fact]
-    public void SeededRunsRepeatIncludingTheLanguageGenerators()
+    public void Seeded_runs_repeat_including_the_language_generators()
     {
         static (int, float, int) Run(int seed)
         {

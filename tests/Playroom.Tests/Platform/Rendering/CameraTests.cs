@@ -12,7 +12,7 @@ public class CameraTests
     [InlineData(2f - 80f / 9f, -4f, 0f, 0f)]
     [InlineData(2f + 80f / 9f, 6f, 1280f, 720f)]
     [InlineData(2f, 6f, 640f, 720f)]
-    public void WorldAndScreenMeetWithTheOriginAtTheBottomLeft(float worldX, float worldY, float screenX, float screenY)
+    public void World_and_screen_meet_with_the_origin_at_the_bottom_left(float worldX, float worldY, float screenX, float screenY)
     {
         var engine = TestEngine.Create(width: 1280, height: 720);
         var camera = engine.World.Create("camera", position: new Vector3(2f, 1f, -10f)).AddComponent(new Camera { OrthographicSize = 5f });
@@ -27,7 +27,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ARayThroughAScreenPointStartsOnTheCameraPlaneAndLooksAlongZ()
+    public void A_ray_through_a_screen_point_starts_on_the_camera_plane_and_looks_along_Z()
     {
         var engine = TestEngine.Create(width: 800, height: 600);
         var camera = engine.World.Create("camera", position: new Vector3(0f, 0f, -10f)).AddComponent(new Camera { OrthographicSize = 3f });

@@ -13,7 +13,7 @@ public class ParticleSystemTests
     [InlineData(200, 0f, 128, 1, 128)]
     [InlineData(5, 600f, 128, 1, 128)]
     [InlineData(0, 120f, 128, 1, 60)]
-    public void ParticlesAliveStopAtMaxParticles(int burst, float rate, int max, int plays, int expectedAlive)
+    public void Particles_alive_stop_at_max_particles(int burst, float rate, int max, int plays, int expectedAlive)
     {
         var engine = TestEngine.Create();
         var particles = engine.World.Create("sparkles").AddComponent(new ParticleSystem

@@ -22,7 +22,7 @@ public class SceneTests
     [Theory]
     [InlineData("Menu", 1, "menu")]
     [InlineData("ShadowGame", 2, "game")]
-    public void AScenesLoadsByNameOrBuildIndexAtTheStartOfTheNextFrame(string name, int index, string content)
+    public void A_scene_loads_by_name_or_build_index_at_the_start_of_the_next_frame(string name, int index, string content)
     {
         foreach (var byIndex in new[] { false, true })
         {
@@ -48,7 +48,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void ALoadReplacesEverythingButObjectsKeptAcrossLoadsAndLeavesClassLevelStateAlone()
+    public void A_load_replaces_everything_but_objects_kept_across_loads_and_leaves_class_level_state_alone()
     {
         var engine = WithScenes();
         engine.Scenes.Load("Splash");
@@ -79,7 +79,7 @@ public class SceneTests
     [Theory]
     [InlineData("Nowhere", -1)]
     [InlineData(null, 9)]
-    public void AnUnknownSceneIsLoggedAndNothingChanges(string? name, int index)
+    public void An_unknown_scene_is_logged_and_nothing_changes(string? name, int index)
     {
         var engine = WithScenes();
         engine.Scenes.Load("Menu");

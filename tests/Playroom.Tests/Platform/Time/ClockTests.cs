@@ -9,7 +9,7 @@ public class ClockTests
     [InlineData(0.2f, 0.2f)]
     [InlineData(5f, 1f / 3f)]
     [InlineData(-1f, 0f)]
-    public void TheFrameStepIsTheRealTimeCappedAtAThirdOfASecond(float real, float expected)
+    public void The_frame_step_is_the_real_time_capped_at_a_third_of_a_second(float real, float expected)
     {
         var engine = TestEngine.Create();
         engine.Step(1f / 60f);

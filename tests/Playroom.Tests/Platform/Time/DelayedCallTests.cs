@@ -9,7 +9,7 @@ public class DelayedCallTests
     [InlineData(0.5f, 30)]
     [InlineData(1.5f, 90)]
     [InlineData(0f, 0)]
-    public void ACallRunsOnceAtTheFirstFrameAfterItsDelay(float delay, int framesAfter)
+    public void A_call_runs_once_at_the_first_frame_after_its_delay(float delay, int framesAfter)
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -26,7 +26,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void AnUnknownMethodNameIsLoggedClearlyAndNotScheduled()
+    public void An_unknown_method_name_is_logged_clearly_and_not_scheduled()
     {
         var engine = TestEngine.Create();
         var caller = engine.World.Create("caller").AddComponent(new HookRecorder());
@@ -38,7 +38,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void ACallThatSchedulesItselfWithNoDelayRunsOncePerFrame()
+    public void A_call_that_schedules_itself_with_no_delay_runs_once_per_frame()
     {
         var engine = TestEngine.Create();
         var again = engine.World.Create("again").AddComponent(new Again());
@@ -50,7 +50,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void CallsAreDroppedWithTheirObjectAndKeptOnAnotherObject()
+    public void Calls_are_dropped_with_their_object_and_kept_on_another_object()
     {
         var engine = TestEngine.Create();
         var log = new HookLog();
@@ -67,7 +67,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void APrivateMethodOfABaseClassCanBeCalledByName()
+    public void A_private_method_of_a_base_class_can_be_called_by_name()
     {
         var engine = TestEngine.Create();
         var derived = engine.World.Create("derived").AddComponent(new Derived());

@@ -35,7 +35,7 @@ public class EasingTests
     [InlineData(Ease.EaseInBounce, 0.234375)]
     [InlineData(Ease.EaseOutBounce, 0.765625)]
     [InlineData(Ease.EaseInOutBounce, 0.5)]
-    public void PennerCurvesHaveTheirKnownValues(Ease ease, double atHalf)
+    public void Penner_curves_have_their_known_values(Ease ease, double atHalf)
     {
         Assert.Equal(0.0, Easing.Evaluate(ease, 0f), 5);
         Assert.Equal(atHalf, Easing.Evaluate(ease, 0.5f), 5);
@@ -49,7 +49,7 @@ public class EasingTests
     [InlineData(0.75)]
     [InlineData(1.0)]
     [InlineData(1.5)]
-    public void SpringFollowsItsFormulaAndSettlesOnOne(double t)
+    public void Spring_follows_its_formula_and_settles_on_one(double t)
     {
         var c = Math.Clamp(t, 0, 1);
         var expected = (Math.Sin(c * Math.PI * (0.2 + 2.5 * c * c * c)) * Math.Pow(1 - c, 2.2) + c) * (1 + 1.2 * (1 - c));
@@ -59,5 +59,5 @@ public class EasingTests
     }
 
     [Fact]
-    public void SpringOvershootsBeforeItSettles() => Assert.True(Easing.Spring(0.5f) > 1.05f);
+    public void Spring_overshoots_before_it_settles() => Assert.True(Easing.Spring(0.5f) > 1.05f);
 }

@@ -19,7 +19,7 @@ public class TweenTests
     [InlineData(Kind.ScaleTo, 1f, 1f, 3f)]
     [InlineData(Kind.ScaleFrom, 3f, 3f, 1f)]
     [InlineData(Kind.Value, 0f, 0f, 8f)]
-    public void EachKindRunsItsDefaultsFromStartToEnd(Kind kind, float atOnce, float from, float to)
+    public void Each_kind_runs_its_defaults_from_start_to_end(Kind kind, float atOnce, float from, float to)
     {
         var engine = TestEngine.Create();
         var obj = engine.World.Create("obj");
@@ -55,7 +55,7 @@ public class TweenTests
     [InlineData(Ease.EaseOutBack, -3.3f, 0.3f)]
     [InlineData(Ease.EaseOutElastic, 1.1f, 2.3f)]
     [InlineData(Ease.EaseOutExpo, 0.7f, 0.1f)]
-    public void ATweenEndsOnItsRawTimeExactlyOnTheEndValue(Ease ease, float from, float to)
+    public void A_tween_ends_on_its_raw_time_exactly_on_the_end_value(Ease ease, float from, float to)
     {
         var engine = TestEngine.Create();
         var obj = engine.World.Create("obj", position: new Vector3(from, from, 0f));
@@ -73,7 +73,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ARotationEndsOnTheEulerAngleAskedFor()
+    public void A_rotation_ends_on_the_Euler_angle_asked_for()
     {
         var engine = TestEngine.Create();
         var obj = engine.World.Create("obj");
@@ -88,7 +88,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ANewTweenOnTheSameChannelReplacesTheRunningOneAndOtherChannelsRunOn()
+    public void A_new_tween_on_the_same_channel_replaces_the_running_one_and_other_channels_run_on()
     {
         var engine = TestEngine.Create();
         var obj = engine.World.Create("obj");
@@ -104,7 +104,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ADelayedMoveStartsFromWhereTheObjectIsWhenTheDelayEndsAndMoveFromHoldsItsStart()
+    public void A_delayed_move_starts_from_where_the_object_is_when_the_delay_ends_and_move_from_holds_its_start()
     {
         var engine = TestEngine.Create();
         var mover = engine.World.Create("mover");
@@ -123,7 +123,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TweensEndWithTheirObject()
+    public void Tweens_end_with_their_object()
     {
         var engine = TestEngine.Create();
         var obj = engine.World.Create("obj");
@@ -139,7 +139,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void StoppingMovesLeavesTheObjectWhereItIsAndSparesOtherKinds()
+    public void Stopping_moves_leaves_the_object_where_it_is_and_spares_other_kinds()
     {
         var engine = TestEngine.Create();
         var obj = engine.World.Create("obj");
