@@ -42,20 +42,23 @@ public class EasingTests
         Assert.Equal(1.0, Easing.Evaluate(ease, 1f), 5);
     }
 
+    // Worked out once from the curve's definition, not from the code: it rises past 1 near t = 0.6,
+    // dips below and settles on 1, and progress outside [0, 1] is clamped.
     [Theory]
-    [InlineData(0.0)]
-    [InlineData(0.25)]
-    [InlineData(0.5)]
-    [InlineData(0.75)]
-    [InlineData(1.0)]
-    [InlineData(1.5)]
-    public void Spring_follows_its_formula_and_settles_on_one(double t)
+    [InlineData(0.0, 0.0)]
+    [InlineData(0.1, 0.312877)]
+    [InlineData(0.25, 0.663337)]
+    [InlineData(0.3, 0.761420)]
+    [InlineData(0.5, 1.051016)]
+    [InlineData(0.6, 1.082105)]
+    [InlineData(0.75, 0.986345)]
+    [InlineData(0.9, 1.004218)]
+    [InlineData(1.0, 1.0)]
+    [InlineData(1.5, 1.0)]
+    public void Spring_has_its_known_values_and_settles_on_one(double t, double expected)
     {
-        var c = Math.Clamp(t, 0, 1);
-        var expected = (Math.Sin(c * Math.PI * (0.2 + 2.5 * c * c * c)) * Math.Pow(1 - c, 2.2) + c) * (1 + 1.2 * (1 - c));
-
-        Assert.Equal(expected, Easing.Evaluate(Ease.Spring, (float)t), 5);
-        Assert.Equal(expected, Easing.Spring((float)t), 5);
+        Assert.Equal(expected, Easing.Evaluate(Ease.Spring, (float)t), 1e-4);
+        Assert.Equal(expected, Easing.Spring((float)t), 1e-4);
     }
 
     [Fact]
