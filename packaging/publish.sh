@@ -13,4 +13,5 @@ args=(-c Release -r "$rid" --artifacts-path "$work" -o "$out" -p:DebugType=none 
 [ -z "$version" ] || args+=("-p:Version=$version")
 [ -z "$icon" ] || args+=("-p:ApplicationIcon=$icon")
 dotnet publish "$root/src/Playroom/Playroom.csproj" "${args[@]}" >&2
+chmod 755 "$out"/*
 bash "$root/packaging/check-platform.sh" "$rid" "$out"
