@@ -196,7 +196,7 @@ public sealed class DesktopHost : Game
     private void SyncScreenSize()
     {
         var backBuffer = GraphicsDevice.PresentationParameters;
-        if (backBuffer.BackBufferWidth != _engine.Screen.Width || backBuffer.BackBufferHeight != _engine.Screen.Height)
+        if (backBuffer.BackBufferWidth != _engine.Screen.Window.X || backBuffer.BackBufferHeight != _engine.Screen.Window.Y)
         {
             _engine.Screen.Resize(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
             _presenter?.WindowChanged();

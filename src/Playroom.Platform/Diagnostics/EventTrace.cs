@@ -29,10 +29,28 @@ public sealed class EventTrace : IDisposable
             (startedUtc - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds));
     }
 
-    public void Scene(string name, int index) => Write("scene", w =>
+    // ortho: the main camera's orthographic size once the scene is built, null without a camera.
+    public void Scene(string name, int index, float? ortho) => Write("scene", w =>
     {
         w.WriteString("name", name);
         w.WriteNumber("index", index);
+        WriteRounded(w, "ortho", ortho);
+    });
+
+    // The window's size and the play area in it, in pixels from the top-left, and the area's aspect.
+    public void View(Point window, Rectangle area) => Write("view", w =>
+    {
+        w.WriteStartArray("window");
+        w.WriteNumberValue(window.X);
+        w.WriteNumberValue(window.Y);
+        w.WriteEndArray();
+        w.WriteStartArray("area");
+        w.WriteNumberValue(area.X);
+        w.WriteNumberValue(area.Y);
+        w.WriteNumberValue(area.Width);
+        w.WriteNumberValue(area.Height);
+        w.WriteEndArray();
+        w.WriteNumber("aspect", Math.Round((double)area.Width / area.Height, 3));
     });
 
     public void Shown(string scene) => Write("shown", w => w.WriteString("scene", scene));
@@ -91,6 +109,18 @@ public sealed class EventTrace : IDisposable
     });
 
     public void LogLine(string text) => Write("log", w => w.WriteString("text", text));
+
+    private static void WriteRounded(Utf8JsonWriter w, string name, float? value)
+    {
+        if (value is { } number)
+        {
+            w.WriteNumber(name, Math.Round(number, 3));
+        }
+        else
+        {
+            w.WriteNull(name);
+        }
+    }
 
     private static void WritePosition(Utf8JsonWriter w, Vector3 p)
     {
