@@ -16,6 +16,7 @@ public sealed class DesktopHost : Game
 
     private readonly Engine _engine;
     private readonly DesktopHostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
     private readonly FullScreen _fullScreen;
     private readonly FramePacer _pacer = new(UpdatesPerSecond);
     private readonly FrameTimeMeter _frameTimes;
@@ -33,7 +34,7 @@ public sealed class DesktopHost : Game
         _engine = engine;
         _options = options;
         _frameTimes = new FrameTimeMeter(options.FrameTimes);
-        var graphics = new GraphicsDeviceManager(this)
+        _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
             PreferredBackBufferHeight = options.WindowHeight,
@@ -42,11 +43,7 @@ public sealed class DesktopHost : Game
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
         };
-        _fullScreen = new FullScreen(graphics, options.WindowWidth, options.WindowHeight);
-        if (options.FullScreen)
-        {
-            _fullScreen.UseDisplaySize();
-        }
+        _fullScreen = new FullScreen(_graphics, Window);
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -63,8 +60,12 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FullScreen)
+        {
+            _fullScreen.Enter();
+        }
         _options.WhileWindowOpens?.GetAwaiter().GetResult();
-        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots);
+        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, new WindowSizeCheck(_graphics, Window, _engine.Log));
         _sdl = new SdlWindow();
         if (_options.IconPath != null)
         {
