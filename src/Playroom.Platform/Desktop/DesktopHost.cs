@@ -9,7 +9,9 @@ namespace Playroom.Platform.Desktop;
 // The engine in a native window. Each tick: the window's events; the engine's frame; the presenter's draw,
 // only when something visible changed, the window needs its picture again or a screenshot is due; the
 // end of the frame; then a sleep to the next 1/60 s. So a still screen presents nothing and costs next to
-// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key.
+// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key. With no screen to
+// show the window on (no display, a video driver that draws nowhere, no OpenGL) it does not run at all:
+// a NoScreenException says what is missing.
 public sealed class DesktopHost : Game
 {
     public const double UpdatesPerSecond = 60;
@@ -29,8 +31,14 @@ public sealed class DesktopHost : Game
     private TimeSpan _lastTick;
     private bool _frameOpen;
 
-    public DesktopHost(Engine engine, DesktopHostOptions options)
+    // SDL's video starts in the base constructor, so what it made of the screen is known here, before
+    // the audio device opens.
+    private DesktopHost(Engine engine, DesktopHostOptions options, VideoSettings video)
     {
+        if (ScreenProblem.AfterStart(video, SdlVideo.Driver(), SdlVideo.LastError()) is { } problem)
+        {
+            throw new NoScreenException(problem);
+        }
         _engine = engine;
         _options = options;
         _frameTimes = new FrameTimeMeter(options.FrameTimes);
@@ -54,6 +62,26 @@ public sealed class DesktopHost : Game
         if (options.UseAudioDevice)
         {
             _audioDevice = new AudioDeviceOpening();
+        }
+    }
+
+    // Opens the window and plays until it is closed or the time is up; a NoScreenException when there is
+    // no screen to show it on.
+    public static void Run(Engine engine, DesktopHostOptions options)
+    {
+        var video = VideoSettings.FromEnvironment();
+        if (ScreenProblem.BeforeStart(video, OperatingSystem.IsLinux()) is { } problem)
+        {
+            throw new NoScreenException(problem);
+        }
+        using var host = new DesktopHost(engine, options, video);
+        try
+        {
+            host.Run();
+        }
+        catch (NoSuitableGraphicsDeviceException)
+        {
+            throw new NoScreenException(ScreenProblem.NoOpenGl(video, SdlVideo.LastError()));
         }
     }
 
