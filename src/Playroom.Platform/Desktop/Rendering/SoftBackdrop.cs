@@ -6,12 +6,12 @@ namespace Playroom.Platform.Desktop.Rendering;
 
 // The play area's backdrop shrunk to a few texels, so that stretched out it is a soft blur of itself:
 // the layers given, drawn on the GPU into a small picture of the area from the pictures the frame drew
-// them from, then halved down to size, each halving the mean of four texels: a texel stands for some
-// 250 points of the area, so grass or flowers at an edge blur into one colour instead of stripes.
+// them from, then halved down to 8 x 8, each halving the mean of four texels: a texel stands for a
+// thousand points of the area, so grass, flowers or a scalloped edge blur into one colour, not stripes.
 public sealed class SoftBackdrop : IDisposable
 {
-    public const int Size = 16;
-    private const int Halvings = 4;
+    public const int Size = 8;
+    private const int Halvings = 5;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
