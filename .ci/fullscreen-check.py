@@ -15,10 +15,19 @@ from pathlib import Path
 GRID = 8
 
 
-def shown(trace):
+def events(trace, kind):
     if not trace.exists():
-        return False
-    return any(line.endswith("}") and json.loads(line).get("ev") == "shown" for line in trace.read_text(encoding="utf-8").splitlines())
+        return []
+    lines = trace.read_text(encoding="utf-8").splitlines()
+    return [e for e in (json.loads(line) for line in lines if line.endswith("}")) if e.get("ev") == kind]
+
+
+def black_parts(width, height, pixel):
+    """The parts of a GRID x GRID split of the screen where 4 x 4 points are all black."""
+    cell_w, cell_h = width // GRID, height // GRID
+    return [(gx, gy) for gx in range(GRID) for gy in range(GRID)
+            if all(pixel(gx * cell_w + dx * cell_w // 4, gy * cell_h + dy * cell_h // 4) == (0, 0, 0)
+                   for dx in range(4) for dy in range(4))]
 
 
 def root_picture():
@@ -45,12 +54,11 @@ def main():
     out, game = Path(sys.argv[1]), sys.argv[2:]
     out.mkdir(parents=True, exist_ok=True)
     trace, log = out / "trace.jsonl", out / "game.log"
-    process = subprocess.Popen([*game, "--fullscreen", "--seconds", "8", "--screenshot", f"5:{out / 'game.png'}",
-                                "--trace", str(trace), "--log", str(log)],
-                               stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    options = ["--fullscreen", "--seconds", "8", "--screenshot", f"5:{out / 'game.png'}", "--trace", str(trace), "--log", str(log)]
+    process = subprocess.Popen([*game, *options], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     try:
         deadline = time.time() + 30
-        while not shown(trace):
+        while not events(trace, "shown"):
             if time.time() > deadline or process.poll() is not None:
                 raise SystemExit("fullscreen check: the game showed nothing")
             time.sleep(0.2)
@@ -58,16 +66,15 @@ def main():
         width, height, pixel = root_picture()
     finally:
         process.wait(timeout=60)
-    views = [e for e in map(json.loads, trace.read_text(encoding="utf-8").splitlines()) if e.get("ev") == "view"]
-    if not views or views[-1]["window"] != [width, height]:
-        raise SystemExit(f"fullscreen check: the game's window {views[-1]['window'] if views else None} is not the {width}x{height} screen")
+    window = events(trace, "view")[-1]["window"] if events(trace, "view") else None
+    if window != [width, height]:
+        raise SystemExit(f"fullscreen check: the game's window {window} is not the {width}x{height} screen")
     # A bare X server's screen is black where no window covers it.
-    blank = [(gx, gy) for gx in range(GRID) for gy in range(GRID)
-             if all(pixel(gx * width // GRID + dx * width // GRID // 4, gy * height // GRID + dy * height // GRID // 4) == (0, 0, 0)
-                    for dx in range(4) for dy in range(4))]
+    blank = black_parts(width, height, pixel)
     if blank:
         raise SystemExit(f"fullscreen check: {len(blank)} of {GRID * GRID} parts of the screen are black, e.g. {blank[:4]}")
-    warnings = [line for line in log.read_text(encoding="utf-8").splitlines() if line.startswith("warning: screenshot")]
+    lines = log.read_text(encoding="utf-8").splitlines()
+    warnings = [line for line in lines if line.startswith("warning: screenshot")]
     if warnings:
         raise SystemExit(f"fullscreen check: {warnings[0]}")
     print(f"fullscreen check: passed (the game covers the whole {width}x{height} screen)")

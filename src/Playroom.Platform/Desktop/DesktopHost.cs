@@ -93,7 +93,8 @@ public sealed class DesktopHost : Game
             _fullScreen.Enter();
         }
         _options.WhileWindowOpens?.GetAwaiter().GetResult();
-        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, new WindowSizeCheck(_graphics, Window, _engine.Log));
+        var windowSize = new WindowSizeCheck(_graphics, Window, _engine.Log);
+        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, windowSize);
         _sdl = new SdlWindow();
         if (_options.IconPath != null)
         {

@@ -6,8 +6,8 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Platform.Desktop.Rendering;
 
 // When the back-most sprite fills the play area, the unchanging sprites at the back are drawn once into
-// pictures of the play area's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
-// a software rasteriser a fraction of filtering and blending a big stretched background every frame.
+// pictures of the play area's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy
+// costs a software rasteriser a fraction of filtering and blending a big stretched background every frame.
 // Those pictures pay only while frames are drawn: a screen left still gives them back until it moves.
 public sealed class BackdropPictures : IDisposable
 {
