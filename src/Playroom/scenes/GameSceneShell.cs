@@ -36,9 +36,9 @@ public sealed class GameSceneShell
 
     public SceneObject Trigger { get; }
 
-    public static GameSceneShell Build(Engine engine, string backgroundPath, string floorPath)
+    public static GameSceneShell Build(Engine engine, Scenery scenery)
     {
-        var stage = SceneStage.Build(engine, backgroundPath, floorPath);
+        var stage = SceneStage.Build(engine, scenery);
         var fade = SceneStage.AddFade(engine);
         var holder = engine.World.Create("MenuButtons");
         var buttons = new MenuButtons { audioSource = AddClickSound(engine, holder) };
@@ -60,10 +60,11 @@ public sealed class GameSceneShell
         return click;
     }
 
+    // `corner`: -1 or 1 per axis, which edges of the view.
     public static SceneObject AddCornerButton(Engine engine, string name, string spritePath, Vector2 corner, Action onClick)
     {
         var button = PictureButton.Create(engine, name, spritePath, Vector3.Zero, ButtonOrder, onClick).SceneObject;
-        button.AddComponent(new ViewAnchor { corner = corner, inset = ButtonInset });
+        button.AddComponent(new ViewAnchor { anchor = corner, offset = -corner * ButtonInset });
         return button;
     }
 }

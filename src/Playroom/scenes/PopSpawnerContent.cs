@@ -51,7 +51,7 @@ public static class PopSpawnerContent
     {
         var floor = engine.World.Create(FloorName, holder);
         floor.AddComponent(new BoxCollider2D { Size = FloorSize });
-        floor.AddComponent(new ViewAnchor { corner = new Vector2(0f, -1f), inset = Vector2.Zero });
+        floor.AddComponent(new ViewAnchor { anchor = new Vector2(0f, -1f) });
         return floor;
     }
 }
