@@ -58,7 +58,7 @@ public sealed class SoundBuilder(string contentRoot)
         {
             Console.WriteLine($"misheard {path}: \"{expected}\" heard as \"{heard}\"");
         }
-        Console.WriteLine($"recogniser: {manifest.Clips.Count(c => c.IsSpeech) - misheard.Count} spoken clips heard right, {misheard.Count} misheard");
+        Console.WriteLine(SpeechRecognitionCheck.RateLine(manifest.Clips.Count(c => c.IsSpeech), misheard.Count));
     }
 
     private static double TargetOf(SoundClip clip) =>
