@@ -1,6 +1,6 @@
 using Playroom.ContentBuilder.Sounds;
 
-namespace Playroom.Tests.Content;
+namespace Playroom.Tests.ContentBuilder.Sounds;
 
 // The sound tool's own rules: true peak, offsets, edges and where a long call is cut.
 public sealed class SoundToolTests
