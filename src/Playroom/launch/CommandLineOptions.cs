@@ -1,3 +1,5 @@
+using Playroom.Scenes;
+
 namespace Playroom.Launch;
 
 // Every option, in the order the help lists them. The parser, --help, the README's table and the man page
@@ -13,7 +15,7 @@ public static class CommandLineOptions
         new("--seed", "N", "seed every random source",
             (options, value) => options with { Seed = OptionValues.Integer("--seed", value) }),
         new("--start-scene", "NAME",
-            "after start-up, open NAME instead of \"Menu\": `ShadowGame`, `BlocksGame`, `Puzzle`, `PicturePuzzle`, `TapAndPop`, `HideAndSeek`",
+            $"after start-up, open NAME instead of \"{SceneNames.Menu}\": {string.Join(", ", SceneNames.Games.Select(game => $"`{game}`"))}",
             (options, value) => options with { StartScene = OptionValues.Text("--start-scene", value) }),
         new("--autoplay", null,
             "a built-in player plays the game through the pointer, as a child would: every game in the menu's order, a round each, then from the start again",
