@@ -41,21 +41,40 @@ def pictures(root):
     return fluent, ours_with_fluent_shapes
 
 
-def sounds(root):
-    credits = (root / "content/CREDITS.md").read_text()
-    recorded = re.findall(r"^\| `([a-z_/]+\.ogg)` \| `recordings/", credits, re.MULTILINE)
-    synthesised = credits.split("### Synthesised sounds", 1)[-1].split("###", 1)[0]
-    made = re.findall(r"`([a-z_]+/[a-z_]+\.ogg)`", synthesised)
-    if "`sfx/`" not in synthesised:
+SPDX_TO_DEBIAN = {"GPL-2.0-or-later": "GPL-2+", "GPL-3.0-or-later": "GPL-3+"}
+
+
+# Each package the recordings come from has a paragraph in CREDITS.md: "From the Debian package `NAME`
+# VERSION (TITLE, Copyright HOLDERS), LICENCE: ..." followed by the table of clips taken from it.
+def recordings(credits):
+    recorded = credits.split("### Recorded animal sounds", 1)[-1].split("### Synthesised sounds", 1)[0]
+    packages = []
+    for block in recorded.split("From the Debian package ")[1:]:
+        header = re.match(r"`([^`]+)` (\S+) \((.+?), Copyright (.+?)\), ([A-Za-z0-9.-]+):", " ".join(block.split()))
+        if header is None:
+            sys.exit("copyright: a recordings paragraph of CREDITS.md does not name its package, copyright and licence")
+        name, version, title, holders, spdx = header.groups()
+        if spdx not in SPDX_TO_DEBIAN:
+            sys.exit(f"copyright: no Debian name for the licence {spdx} of {name}")
+        clips = re.findall(r"^\| `([a-z_/]+\.ogg)` \| `recordings/", block, re.MULTILINE)
+        packages.append(([CONTENT + clip for clip in clips], f"{holders} ({title})", SPDX_TO_DEBIAN[spdx],
+                         f"Recordings from the Debian package {name} {version}, cut, cleaned, resampled\n"
+                         "and loudness-matched."))
+    return packages
+
+
+def synthesised(credits):
+    made = credits.split("### Synthesised sounds", 1)[-1].split("###", 1)[0]
+    if "`sfx/`" not in made:
         sys.exit("copyright: CREDITS.md no longer says that sfx/ is made by the content tool")
-    return [CONTENT + p for p in recorded], [CONTENT + p for p in made] + [CONTENT + "sfx/*"]
+    return [CONTENT + p for p in re.findall(r"`([a-z_]+/[a-z_]+\.ogg)`", made)] + [CONTENT + "sfx/*"]
 
 
 def main():
     root = Path(sys.argv[1])
     licences = root / "content/LICENSES"
     fluent, ours_with_fluent_shapes = pictures(root)
-    recorded, made = sounds(root)
+    credits = (root / "content/CREDITS.md").read_text()
     stanzas = [
         "Format: https://www.debian.org/doc/packaging-manuals/copyright-format/1.0/\n"
         "Upstream-Name: Playroom\n"
@@ -65,12 +84,10 @@ def main():
                      "The game, and the pictures drawn for it (content/sources/custom, content/sources/shapes)."),
         files_stanza([CONTENT + "*/*.ogg"], ["2003 Carnegie Mellon University",
                                              "2001-2010 Nagoya Institute of Technology"], "festvox-us-slt-hts",
-                     "Speech synthesised with Festival and the voice festvox-us-slt-hts, then pitch-shifted,\n"
-                     "trimmed and loudness-matched with SoX."),
-        files_stanza(recorded, ["2002-2022 Bill Kendrick and contributors (Tux Paint stamps)"], "GPL-2+",
-                     "Recordings from the Debian package tuxpaint-stamps-default 2022.06.04, trimmed, resampled\n"
-                     "and loudness-matched."),
-        files_stanza(made, ["2026 the Playroom developers"], "GPL-3+",
+                     "Speech synthesised with Festival and the voice festvox-us-slt-hts, then trimmed and\n"
+                     "loudness-matched with SoX."),
+        *(files_stanza(clips, [holders], licence, comment) for clips, holders, licence, comment in recordings(credits)),
+        files_stanza(synthesised(credits), ["2026 the Playroom developers"], "GPL-3+",
                      "Synthesised with SoX by the content tool, from no third-party material."),
         files_stanza(fluent, ["Microsoft Corporation"], "MIT",
                      "Fluent Emoji Flat icons (npm package @iconify-json/fluent-emoji-flat 1.2.6), trimmed,\n"
