@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Playroom.Platform.Desktop.Rendering;
 using Playroom.Platform.Input;
 
 namespace Playroom.Platform.Desktop;
@@ -74,6 +75,7 @@ public sealed class DesktopHost : Game
         {
             throw new NoScreenException(problem);
         }
+        NativeHeap.KeepBigBlocksApart();
         using var host = new DesktopHost(engine, options, video);
         try
         {

@@ -2,11 +2,23 @@ using System.Runtime.InteropServices;
 
 namespace Playroom.Platform.Desktop.Rendering;
 
-// The C heap keeps pages freed in its middle (a GL driver's released textures) until told to give
-// them back; glibc can, other C libraries are left as they are.
+// The C heap of the process, which holds a software GL driver's textures and the decoders' buffers.
+// glibc raises the size from which a block gets pages of its own each time such a block is freed, so
+// after the first big picture every later one lands in the heap among small blocks, and freed holes there
+// stay with the process: a long run grew by hundreds of megabytes. A fixed threshold keeps big blocks in
+// pages of their own, given back as they are freed. The heap also keeps pages freed in its middle until
+// told to give them back. glibc can do both; other C libraries are left as they are.
 public static class NativeHeap
 {
-    public static void GiveBackFreePages()
+    private const int MmapThreshold = -3;
+    // glibc's own starting threshold, now fixed.
+    private const int OwnPagesFromBytes = 128 * 1024;
+
+    public static void KeepBigBlocksApart() => CallGlibc(() => mallopt(MmapThreshold, OwnPagesFromBytes));
+
+    public static void GiveBackFreePages() => CallGlibc(() => malloc_trim(0));
+
+    private static void CallGlibc(Func<int> call)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -14,7 +26,7 @@ public static class NativeHeap
         }
         try
         {
-            malloc_trim(0);
+            call();
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -23,4 +35,7 @@ public static class NativeHeap
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int malloc_trim(nuint pad);
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int mallopt(int parameter, int value);
 }
