@@ -96,7 +96,7 @@ public sealed class DesktopHost : Game
         }
         _options.WhileWindowOpens?.GetAwaiter().GetResult();
         var windowSize = new WindowSizeCheck(_graphics, Window, _engine.Log);
-        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, windowSize);
+        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, windowSize, _options.CheckRedraws);
         _sdl = new SdlWindow();
         if (_options.IconPath != null)
         {

@@ -22,6 +22,9 @@ public sealed record DesktopHostOptions
     // False keeps the run silent without touching the audio device.
     public bool UseAudioDevice { get; init; } = true;
 
+    // Every frame drawn in part is compared with it drawn whole, and what differs logged (for tests).
+    public bool CheckRedraws { get; init; }
+
     // Told the update and draw time of every tick; null measures nothing.
     public IFrameTimeSink? FrameTimes { get; init; }
 

@@ -27,6 +27,7 @@ public static class DesktopHostRunner
             QuitAfterSeconds = options.Seconds,
             Screenshots = options.Screenshots,
             FrameTimes = frameTimes,
+            CheckRedraws = options.CheckRedraws,
             WhileWindowOpens = loadingAhead,
         });
     }

@@ -33,6 +33,8 @@ public sealed record LaunchOptions
 
     public string? FrameTimesFile { get; init; }
 
+    public bool CheckRedraws { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -17,6 +17,7 @@ public sealed class BackdropPictures : IDisposable
     private readonly SpriteBatch _batch;
     private readonly GpuTextures _textures;
     private readonly ShrunkBackdrop _shrunk;
+    private readonly WindowClip _clip;
     private readonly BackdropPlan _backdropPlan = new();
     private readonly List<BackdropLayer> _backdropLayers = new();
     private readonly BoundTarget _boundTarget;
@@ -26,14 +27,20 @@ public sealed class BackdropPictures : IDisposable
     private long _lastDrawnAt;
     private int _framesWithoutPictures;
 
-    public BackdropPictures(GraphicsDevice device, SpriteBatch batch, GpuTextures textures, ShrunkBackdrop shrunk)
+    public BackdropPictures(GraphicsDevice device, SpriteBatch batch, GpuTextures textures, ShrunkBackdrop shrunk, WindowClip clip)
     {
         _device = device;
         _batch = batch;
         _textures = textures;
         _shrunk = shrunk;
+        _clip = clip;
         _boundTarget = new BoundTarget(device);
     }
+
+    // Counts the pictures made anew or let go. The same layers drawn from a picture and drawn straight
+    // into the window can differ in the last bit of a few pixels, so a frame drawn in part must come the
+    // same way as the frame around it.
+    public int Generation { get; private set; }
 
     // The backdrop's layers of the last PrepareBackdrop: none unless the back-most covers the play area.
     public IReadOnlyList<BackdropLayer> Layers => _backdropLayers;
@@ -83,7 +90,7 @@ public sealed class BackdropPictures : IDisposable
         {
             return 1;
         }
-        _device.Clear(ClearOptions.Target, clear, 0f, 0);
+        _clip.Clear(clear);
         return 0;
     }
 
@@ -103,6 +110,7 @@ public sealed class BackdropPictures : IDisposable
         _topPicture?.Dispose();
         _topPicture = null;
         _framesWithoutPictures = framesWithoutPictures;
+        Generation++;
         return true;
     }
 
@@ -110,6 +118,7 @@ public sealed class BackdropPictures : IDisposable
     // area is drawn into again after.
     private void DrawPicture(ref RenderTarget2D? picture, RenderTarget2D? basePicture, int end, Viewport area)
     {
+        Generation++;
         if (picture == null || picture.Width != area.Width || picture.Height != area.Height)
         {
             picture?.Dispose();
@@ -140,7 +149,7 @@ public sealed class BackdropPictures : IDisposable
     // Pixel for pixel over the whole play area.
     private void Copy(RenderTarget2D picture)
     {
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _clip.State());
         _batch.Draw(picture, Vector2.Zero, Color.White);
         _batch.End();
     }

@@ -7,14 +7,15 @@ namespace Playroom.Platform.Desktop.Rendering;
 // back is decoded and uploaded again. Without it every picture shown in a run stays on the GPU.
 public sealed class GpuTextureBudget
 {
-    private readonly long _budgetBytes;
     private readonly Dictionary<Texture, long> _lastDrawn = new();
     private readonly List<Texture> _byAge = new();
 
     public GpuTextureBudget(long budgetBytes)
     {
-        _budgetBytes = budgetBytes;
+        BudgetBytes = budgetBytes;
     }
+
+    public long BudgetBytes { get; }
 
     public long Bytes { get; private set; }
 
@@ -41,7 +42,7 @@ public sealed class GpuTextureBudget
     // The textures whose GPU copy is to go before drawing `frame`; they are forgotten here.
     public void TakeOverBudget(long frame, List<Texture> into)
     {
-        if (Bytes <= _budgetBytes)
+        if (Bytes <= BudgetBytes)
         {
             return;
         }
@@ -56,7 +57,7 @@ public sealed class GpuTextureBudget
         _byAge.Sort((a, b) => _lastDrawn[a].CompareTo(_lastDrawn[b]));
         foreach (var texture in _byAge)
         {
-            if (Bytes <= _budgetBytes)
+            if (Bytes <= BudgetBytes)
             {
                 break;
             }

@@ -12,23 +12,31 @@ namespace Playroom.Platform.Desktop.Rendering;
 public sealed class GpuTextures
 {
     // Enough for the pictures of several scenes.
-    private const long GpuBudgetBytes = 128L * 1024 * 1024;
+    public const long GpuBudgetBytes = 128L * 1024 * 1024;
+    // A software rasteriser keeps its textures in the process: enough for the current scene and most of
+    // the menu's, so a long run's memory stays flat and a scene's pictures are not decoded again and again.
+    public const long SoftwareBudgetBytes = 32L * 1024 * 1024;
     // A whole number of pixels.
     private const int PremultiplySliceBytes = 1 << 20;
     private const long CollectAfterHandingOverBytes = 4 << 20;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
-    private readonly GpuTextureBudget _gpuBudget = new(GpuBudgetBytes);
+    private readonly WindowClip _clip;
+    private readonly GpuTextureBudget _gpuBudget;
     private readonly List<Texture> _leavingGpu = new();
     private long _frame;
     private long _handedOverBytes;
 
-    public GpuTextures(GraphicsDevice device, SpriteBatch batch)
+    public GpuTextures(GraphicsDevice device, SpriteBatch batch, WindowClip clip, long budgetBytes)
     {
         _device = device;
         _batch = batch;
+        _clip = clip;
+        _gpuBudget = new GpuTextureBudget(budgetBytes);
     }
+
+    public GpuTextureBudget Budget => _gpuBudget;
 
     // First thing in a frame: before the batch begins, so no texture queued for drawing is given up.
     public void StartFrame()
@@ -38,7 +46,7 @@ public sealed class GpuTextures
     }
 
     public void BeginBatch() =>
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip.State());
 
     public void Draw(Texture texture, in ScreenPlacement placement, Color color, float alphaScale)
     {

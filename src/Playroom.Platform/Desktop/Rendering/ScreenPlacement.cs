@@ -50,6 +50,29 @@ public readonly record struct ScreenPlacement(Vector2 Position, Rectangle Source
         return Position + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
     }
 
+    // Corner 0..3 of the quad in the window, clockwise from the source's top-left.
+    public Vector2 Corner(int index) => Map(index switch
+    {
+        0 => new Vector2(Source.Left, Source.Top),
+        1 => new Vector2(Source.Right, Source.Top),
+        2 => new Vector2(Source.Right, Source.Bottom),
+        _ => new Vector2(Source.Left, Source.Bottom),
+    });
+
+    // The smallest and largest window point of the quad.
+    public (Vector2 Min, Vector2 Max) Corners()
+    {
+        var min = Corner(0);
+        var max = min;
+        for (var i = 1; i < 4; i++)
+        {
+            var corner = Corner(i);
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner);
+        }
+        return (min, max);
+    }
+
     // Whether the unrotated quad covers the whole of a width x height target, give or take the rounding
     // of a picture stretched to fit exactly.
     public bool Covers(int width, int height)

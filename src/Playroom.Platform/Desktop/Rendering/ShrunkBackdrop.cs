@@ -17,14 +17,16 @@ public sealed class ShrunkBackdrop : IDisposable
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly GpuTextures _textures;
+    private readonly WindowClip _clip;
     private Backdrop? _backdrop;
     private BackdropAhead? _backdropAhead;
 
-    public ShrunkBackdrop(GraphicsDevice device, SpriteBatch batch, GpuTextures textures)
+    public ShrunkBackdrop(GraphicsDevice device, SpriteBatch batch, GpuTextures textures, WindowClip clip)
     {
         _device = device;
         _batch = batch;
         _textures = textures;
+        _clip = clip;
     }
 
     // The picture the copy is being made of ahead, else the one the last copy was made of: its pixels
@@ -40,7 +42,7 @@ public sealed class ShrunkBackdrop : IDisposable
             return false;
         }
         var color = back.Color;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _clip.State());
         _batch.Draw(copy, area.Destination, Color.FromNonPremultiplied(color.R, color.G, color.B, 255));
         _batch.End();
         return true;

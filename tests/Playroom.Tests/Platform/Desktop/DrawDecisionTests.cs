@@ -10,15 +10,15 @@ public class DrawDecisionTests
         var decision = new DrawDecision();
         for (var frame = 0; frame < DrawDecision.FramesAfterWindowChange; frame++)
         {
-            Assert.True(decision.ShouldDraw(pictureChanged: false, screenshotDue: false));
+            Assert.Equal(DrawReason.Window, decision.Next(pictureChanged: false, screenshotDue: false));
         }
-        Assert.False(decision.ShouldDraw(pictureChanged: false, screenshotDue: false));
-        Assert.True(decision.ShouldDraw(pictureChanged: true, screenshotDue: false));
-        Assert.True(decision.ShouldDraw(pictureChanged: false, screenshotDue: true));
-        Assert.False(decision.ShouldDraw(pictureChanged: false, screenshotDue: false));
+        Assert.Equal(DrawReason.None, decision.Next(pictureChanged: false, screenshotDue: false));
+        Assert.Equal(DrawReason.Changes, decision.Next(pictureChanged: true, screenshotDue: false));
+        Assert.Equal(DrawReason.Window, decision.Next(pictureChanged: false, screenshotDue: true));
+        Assert.Equal(DrawReason.None, decision.Next(pictureChanged: false, screenshotDue: false));
 
         decision.WindowChanged();
-        Assert.True(decision.ShouldDraw(pictureChanged: false, screenshotDue: false));
+        Assert.Equal(DrawReason.Window, decision.Next(pictureChanged: false, screenshotDue: false));
     }
 
     [Fact]
@@ -26,14 +26,40 @@ public class DrawDecisionTests
     {
         var decision = new DrawDecision();
         // A new window's frames wait for the scene the start-up hands over to.
-        Assert.False(decision.ShouldDraw(pictureChanged: true, screenshotDue: false, sceneLoadPending: true));
-        Assert.False(decision.ShouldDraw(pictureChanged: true, screenshotDue: true, sceneLoadPending: true));
+        Assert.Equal(DrawReason.None, decision.Next(pictureChanged: true, screenshotDue: false, sceneLoadPending: true));
+        Assert.Equal(DrawReason.None, decision.Next(pictureChanged: true, screenshotDue: true, sceneLoadPending: true));
         for (var frame = 0; frame < DrawDecision.FramesAfterWindowChange; frame++)
         {
-            Assert.True(decision.ShouldDraw(pictureChanged: false, screenshotDue: false));
+            Assert.Equal(DrawReason.Window, decision.Next(pictureChanged: false, screenshotDue: false));
         }
-        Assert.False(decision.ShouldDraw(pictureChanged: true, screenshotDue: false, sceneLoadPending: true));
-        Assert.True(decision.ShouldDraw(pictureChanged: false, screenshotDue: false));
-        Assert.False(decision.ShouldDraw(pictureChanged: false, screenshotDue: false));
+        Assert.Equal(DrawReason.None, decision.Next(pictureChanged: true, screenshotDue: false, sceneLoadPending: true));
+        Assert.Equal(DrawReason.Changes, decision.Next(pictureChanged: false, screenshotDue: false));
+        Assert.Equal(DrawReason.None, decision.Next(pictureChanged: false, screenshotDue: false));
+    }
+
+    [Fact]
+    public void Changes_left_undrawn_as_slight_are_drawn_once_nothing_changes_any_more()
+    {
+        var decision = WindowShown();
+        Assert.Equal(DrawReason.Changes, decision.Next(pictureChanged: true, screenshotDue: false));
+        decision.LeftSlight();
+        Assert.Equal(DrawReason.Changes, decision.Next(pictureChanged: true, screenshotDue: false));
+        decision.LeftSlight();
+
+        Assert.Equal(DrawReason.Settle, decision.Next(pictureChanged: false, screenshotDue: false));
+        Assert.Equal(DrawReason.None, decision.Next(pictureChanged: false, screenshotDue: false));
+
+        // A drawn frame leaves nothing to settle.
+        Assert.Equal(DrawReason.Changes, decision.Next(pictureChanged: true, screenshotDue: false));
+        Assert.Equal(DrawReason.None, decision.Next(pictureChanged: false, screenshotDue: false));
+    }
+
+    private static DrawDecision WindowShown()
+    {
+        var decision = new DrawDecision();
+        while (decision.Next(pictureChanged: false, screenshotDue: false) != DrawReason.None)
+        {
+        }
+        return decision;
     }
 }
