@@ -14,8 +14,8 @@ using Playroom.Platform.Tweens;
 namespace Playroom.Platform;
 
 // One running game. A frame, in this order:
-//   1 apply a scene load asked for last frame;  2 advance the clock;  3 read the pointer, dispatch presses;
-//   4 first frames, then updates of behaviours; 5 resume due routines, run due delayed calls;
+//   1 apply a scene load asked for last frame;  2 advance the clock;  3 read the pointer (through
+//   tap-to-pick) and the keys, dispatch presses;  4 first frames, then updates of behaviours; 5 resume due routines, run due delayed calls;
 //   6 advance tweens;  7 physics at fixed 50 Hz, contact events;  8 particles and the GUI pass (the host
 //   draws here);  9 resume end-of-frame routines, remove what was destroyed.
 // Hosts call Update (1-8), draw, then EndFrame (9).
@@ -77,6 +77,8 @@ public sealed class Engine
 
     public PressDispatcher Presses { get; }
 
+    public PickedUpLook PickedUp { get; } = new();
+
     public KeyPresses Keys { get; }
 
     public AudioMixer Audio { get; }
@@ -111,9 +113,10 @@ public sealed class Engine
             SceneAwaitingShown = true;
         }
         Clock.Advance(realDelta);
-        Pointer.Read(Clock.Now);
+        Pointer.Read(Clock.Now, Presses.Pressed);
         Keys.BeginFrame();
         Presses.Dispatch();
+        PickedUp.Show(Pointer.TapToPick.IsHolding ? Presses.Pressed : null);
         World.RunBehaviours();
         Routines.ResumeDue();
         Calls.RunDue();
@@ -181,6 +184,7 @@ public sealed class Engine
     {
         Gui.BeginPass();
         World.RunGui();
+        PickedUp.Draw(Gui, MainCamera);
         if (Gui.EndPass())
         {
             VisualChanges.Mark();

@@ -101,11 +101,16 @@ public sealed class EventTrace : IDisposable
         w.WriteString("ease", ease);
     });
 
-    public void Press(string ev, Vector2 world, string? obj) => Write(ev, w =>
+    // source: what made it (mouse, touch, tap, key), left out for the mouse, as traces had it before.
+    public void Press(string ev, Vector2 world, string? obj, string? source = null) => Write(ev, w =>
     {
         w.WriteNumber("x", Math.Round(world.X, 3));
         w.WriteNumber("y", Math.Round(world.Y, 3));
         w.WriteString("obj", obj);
+        if (source != null)
+        {
+            w.WriteString("source", source);
+        }
     });
 
     public void LogLine(string text) => Write("log", w => w.WriteString("text", text));

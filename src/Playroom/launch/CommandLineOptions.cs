@@ -1,3 +1,4 @@
+using Playroom.Platform.Input;
 using Playroom.Scenes;
 
 namespace Playroom.Launch;
@@ -21,8 +22,11 @@ public static class CommandLineOptions
             "a built-in player plays the game through the pointer, as a child would: every game in the menu's order, a round each, then from the start again",
             (options, _) => options with { Autoplay = true }),
         new("--input", "FILE",
-            "replay pointer actions: lines `T press X Y`, `T move X Y`, `T release X Y` (game seconds, world units)",
+            "replay input: lines `T press X Y`, `T move X Y`, `T release X Y` (the mouse), `T touch-down ID X Y`, " +
+            "`T touch-move ID X Y`, `T touch-up ID X Y` (finger ID), `T key NAME` (" + KeyNames.All + "); game seconds, world units",
             (options, value) => options with { InputFile = OptionValues.Text("--input", value) }),
+        new("--drag-only", null, "no tap-to-pick: a picture or a piece moves only while it is held down, as with a plain mouse",
+            (options, _) => options with { DragOnly = true }),
         new("--trace", "FILE", "write the event trace, one JSON object per line",
             (options, value) => options with { TraceFile = OptionValues.Text("--trace", value) }),
         new("--log", "FILE", "write the log to FILE too (it always goes to standard error)",

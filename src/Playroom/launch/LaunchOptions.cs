@@ -17,6 +17,8 @@ public sealed record LaunchOptions
 
     public string? InputFile { get; init; }
 
+    public bool DragOnly { get; init; }
+
     public string? TraceFile { get; init; }
 
     public string? LogFile { get; init; }

@@ -33,6 +33,7 @@ public static class Launcher
             Log = log,
             CanOpenBrowser = !options.Headless,
         });
+        engine.Pointer.TapToPick.Enabled = !options.DragOnly;
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
         using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);
         try
@@ -48,7 +49,7 @@ public static class Launcher
             }
             if (script != null)
             {
-                engine.Pointer.Source = new ScriptedPointerSource(script);
+                engine.Pointer.Source = new ScriptedPointerSource(script, engine.Keys);
             }
             else if (options.Autoplay)
             {

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Input;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 using Playroom.Tests.Platform.Objects;
@@ -50,6 +51,22 @@ public partial class TraceTests
             }, value.ValueKind);
         }
         Assert.Equal(fields.Split(' ').Length + 4, line.EnumerateObject().Count());
+    }
+
+    // Mouse presses as they always were; a finger's say so.
+    [Fact]
+    public void A_press_names_its_source_unless_it_is_the_mouse()
+    {
+        var engine = TestEngine.Create();
+        engine.Pointer.Source = new ScriptedPointerSource(ScriptedPointerSource.Parse(
+            ["0 press 1 1", "0.1 release 1 1", "0.2 touch-down 4 2 2", "0.3 touch-up 4 2 2"]));
+
+        var lines = Capture(engine, () => engine.StepSeconds(0.5));
+
+        Assert.Equal(
+            ["press -", "release -", "press touch", "release touch"],
+            lines.Where(l => l.GetProperty("ev").GetString() is "press" or "release")
+                .Select(l => $"{l.GetProperty("ev")} {(l.TryGetProperty("source", out var s) ? s.GetString() : "-")}"));
     }
 
     [Fact]
