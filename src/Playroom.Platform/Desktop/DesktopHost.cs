@@ -27,6 +27,7 @@ public sealed class DesktopHost : Game
     private readonly AudioDeviceOpening? _audioDevice;
     private FramePresenter? _presenter;
     private SdlWindow? _sdl;
+    private SdlTouchReader? _touch;
     private MousePointerSource? _mouse;
     private TimeSpan _lastTick;
     private bool _frameOpen;
@@ -96,6 +97,7 @@ public sealed class DesktopHost : Game
         var windowSize = new WindowSizeCheck(_graphics, Window, _engine.Log);
         _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, windowSize);
         _sdl = new SdlWindow();
+        _touch = new SdlTouchReader();
         if (_options.IconPath != null)
         {
             WindowIcon.Set(_sdl, Window.Handle, _options.IconPath, _engine.Log);
@@ -103,7 +105,7 @@ public sealed class DesktopHost : Game
         SyncScreenSize();
         if (_engine.Pointer.Source == null)
         {
-            _mouse = new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform);
+            _mouse = new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform, _touch.Finger);
             _engine.Pointer.Source = _mouse;
         }
         _audioDevice?.HandTo(_engine);
@@ -153,6 +155,7 @@ public sealed class DesktopHost : Game
         {
             _presenter?.Dispose();
             _sdl?.Dispose();
+            _touch?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -175,6 +178,7 @@ public sealed class DesktopHost : Game
         {
             _mouse?.NoteMousePosition(mousePosition);
         }
+        _touch!.Drain(_engine.Screen.Window);
         if (_sdl.ConsumeWindowChange())
         {
             _presenter!.WindowChanged();
