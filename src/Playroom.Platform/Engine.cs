@@ -79,6 +79,8 @@ public sealed class Engine
 
     public PickedUpLook PickedUp { get; } = new();
 
+    public KeyboardFocus Focus { get; } = new();
+
     public KeyPresses Keys { get; }
 
     public AudioMixer Audio { get; }
@@ -116,7 +118,9 @@ public sealed class Engine
         Pointer.Read(Clock.Now, Presses.Pressed);
         Keys.BeginFrame();
         Presses.Dispatch();
-        PickedUp.Show(Pointer.TapToPick.IsHolding ? Presses.Pressed : null);
+        var picked = Pointer.TapToPick.IsHolding ? Presses.Pressed : null;
+        PickedUp.Show(picked);
+        Focus.Update(Keys, Pointer, picked, Clock.Now);
         World.RunBehaviours();
         Routines.ResumeDue();
         Calls.RunDue();
@@ -185,6 +189,7 @@ public sealed class Engine
         Gui.BeginPass();
         World.RunGui();
         PickedUp.Draw(Gui, MainCamera);
+        Focus.Draw(Gui, MainCamera);
         if (Gui.EndPass())
         {
             VisualChanges.Mark();

@@ -9,9 +9,9 @@ namespace Playroom.Platform.Desktop;
 // The engine in a native window. Each tick: the window's events; the engine's frame; the presenter's draw,
 // only when something visible changed, the window needs its picture again or a screenshot is due; the
 // end of the frame; then a sleep to the next 1/60 s. So a still screen presents nothing and costs next to
-// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key. With no screen to
-// show the window on (no display, a video driver that draws nowhere, no OpenGL) it does not run at all:
-// a NoScreenException says what is missing.
+// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key; the keys of play
+// (DesktopKeys) go to the engine. With no screen to show the window on (no display, a video driver that
+// draws nowhere, no OpenGL) it does not run at all: a NoScreenException says what is missing.
 public sealed class DesktopHost : Game
 {
     public const double UpdatesPerSecond = 60;
@@ -224,6 +224,10 @@ public sealed class DesktopHost : Game
         {
             _fullScreen.Toggle();
             _presenter?.WindowChanged();
+        }
+        else if (DesktopKeys.GameKeyOf(args.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift)) is { } key)
+        {
+            _engine.Keys.Report(key);
         }
     }
 

@@ -41,6 +41,8 @@ public sealed class Pointer
 
     public Screen Screen => _screen;
 
+    public bool KeyPressPending => _keyPressFrames > 0;
+
     // A press and release at a world point in the next two frames, as a key presses what it highlights.
     public void PressByKey(Vector2 world)
     {

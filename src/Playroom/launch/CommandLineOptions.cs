@@ -1,3 +1,4 @@
+using System.Globalization;
 using Playroom.Platform.Input;
 using Playroom.Scenes;
 
@@ -25,6 +26,9 @@ public static class CommandLineOptions
             "replay input: lines `T press X Y`, `T move X Y`, `T release X Y` (the mouse), `T touch-down ID X Y`, " +
             "`T touch-move ID X Y`, `T touch-up ID X Y` (finger ID), `T key NAME` (" + KeyNames.All + "); game seconds, world units",
             (options, value) => options with { InputFile = OptionValues.Text("--input", value) }),
+        new("--scan", null,
+            string.Create(CultureInfo.InvariantCulture, $"single-switch play: the highlight steps by itself from one thing to the next every {KeyboardFocus.ScanSeconds} s, and Space or Enter (the switch) presses it"),
+            (options, _) => options with { Scan = true }),
         new("--drag-only", null, "no tap-to-pick: a picture or a piece moves only while it is held down, as with a plain mouse",
             (options, _) => options with { DragOnly = true }),
         new("--trace", "FILE", "write the event trace, one JSON object per line",

@@ -19,6 +19,8 @@ public sealed record LaunchOptions
 
     public bool DragOnly { get; init; }
 
+    public bool Scan { get; init; }
+
     public string? TraceFile { get; init; }
 
     public string? LogFile { get; init; }

@@ -1,3 +1,4 @@
+using Playroom.Assist;
 using Playroom.Autoplay;
 using Playroom.Platform;
 using Playroom.Platform.Desktop;
@@ -34,6 +35,8 @@ public static class Launcher
             CanOpenBrowser = !options.Headless,
         });
         engine.Pointer.TapToPick.Enabled = !options.DragOnly;
+        SceneFocusTargets.Attach(engine);
+        engine.Focus.Scanning = options.Scan;
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
         using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);
         try
