@@ -72,6 +72,18 @@ public sealed class SoundContentTests(SoundContent content) : IClassFixture<Soun
         Assert.Empty(wrong);
     }
 
+    // The mixer tells voice lines from animal sounds and effects by the manifest's kind alone.
+    [Fact]
+    public void Every_clip_the_game_loads_is_marked_with_its_kind()
+    {
+        var kinds = content.Manifest.Clips.ToDictionary(c => c.Path, c => c.Kind);
+        var expected = GameSoundPaths.Speech.Select(p => (p, ClipKind.Voice))
+            .Concat(GameSoundPaths.AnimalSounds.Select(p => (p, ClipKind.Animal)))
+            .Concat(GameSoundPaths.EffectClips.Select(p => (p, ClipKind.Effect)));
+        var wrong = expected.Where(x => !kinds.TryGetValue(x.p, out var kind) || kind != x.Item2).Select(x => x.p).ToList();
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void Praise_lines_are_all_different()
     {

@@ -110,7 +110,7 @@ public sealed class SoundBuilder(string contentRoot)
             return clip.MaxSeconds is { } max ? Shorten(trimmed, max) : trimmed;
         }
         var layers = clip.Layers ?? throw new InvalidDataException(clip.Path + ": no text, recording or layers");
-        var mixed = Mix(layers.Select(layer => (layer, sox.Synthesize(layer.Sox))).ToList());
+        var mixed = Mix(layers.Select(layer => (layer, sox.Synthesize(layer.SoxArguments))).ToList());
         return SilenceTrimmer.Trim(mixed, SoundLevels.SampleRate, 0, EffectTailSeconds);
     }
 

@@ -4,8 +4,8 @@ namespace Playroom.Tests.ContentBuilder.Sounds;
 
 public sealed class ClipRulesTests
 {
-    private static readonly SoundClip Speech = new() { Path = "blocks/egg", Level = ClipLevel.Voice, Text = "egg" };
-    private static readonly SoundClip Effect = new() { Path = "sfx/click", Level = ClipLevel.Effect, Layers = [] };
+    private static readonly SoundClip Speech = new() { Path = "blocks/egg", Kind = ClipKind.Voice, Text = "egg" };
+    private static readonly SoundClip Effect = new() { Path = "sfx/click", Kind = ClipKind.Effect, Layers = [] };
     private static readonly ClipMeasurement GoodSpeech = new(1, 44100, 0.8, -20.0, 0.6f, 0.5);
     private static readonly ClipMeasurement GoodEffect = new(1, 44100, 0.1, -24.0, 0.7f, 0.05);
 
