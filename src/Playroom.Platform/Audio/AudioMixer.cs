@@ -4,7 +4,8 @@ using Playroom.Platform.Time;
 namespace Playroom.Platform.Audio;
 
 // Every sound that plays goes through here, and each frame (Update, after the behaviours played theirs)
-// its gain on the device is worked out anew: the volume it was played with, and a fade once stopped. The
+// its gain on the device is worked out anew: the volume it was played with, everything but voice lines
+// lowered while one sounds (Ducking), and a fade once stopped. The
 // same gains are worked out without a device. A sound outlives the source that played it: a scene load
 // lets short sounds finish and fades out what would go on into the next scene. If the device fails, the
 // run goes on silent after one warning.
@@ -25,6 +26,8 @@ public sealed class AudioMixer
         _clock = clock;
         _log = log;
     }
+
+    public Ducking Ducking { get; } = new();
 
     public IReadOnlyList<PlayingSound> Sounds => _sounds;
 
@@ -60,6 +63,7 @@ public sealed class AudioMixer
 
     public void Update()
     {
+        Ducking.Advance(VoiceLineSounding(), _clock.DeltaTime);
         var kept = 0;
         for (var i = 0; i < _sounds.Count; i++)
         {
@@ -84,7 +88,20 @@ public sealed class AudioMixer
         _log.Warning("no audio device (" + reason + "); playing silently");
     }
 
-    private float GainOf(PlayingSound sound) => sound.Volume * sound.FadeGain(_clock.Now);
+    private float GainOf(PlayingSound sound) =>
+        sound.Volume * (sound.IsVoiceLine ? 1f : Ducking.Gain) * sound.FadeGain(_clock.Now);
+
+    private bool VoiceLineSounding()
+    {
+        for (var i = 0; i < _sounds.Count; i++)
+        {
+            if (_sounds[i].IsVoiceLine && _sounds[i].IsSounding(_clock.Now))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private IAudioVoice? StartOnDevice(AudioClip clip, float gain)
     {

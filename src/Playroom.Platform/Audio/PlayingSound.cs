@@ -30,7 +30,11 @@ public sealed class PlayingSound
 
     public double EndsAt { get; }
 
+    public bool IsVoiceLine => Clip.Kind == SoundKind.Voice;
+
     public bool IsFading => _fadeSeconds > 0f;
+
+    internal bool IsSounding(double now) => now < EndsAt && FadeGain(now) > 0f;
 
     internal void Begin(IAudioVoice? device, float gain)
     {
