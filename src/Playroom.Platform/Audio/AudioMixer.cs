@@ -4,8 +4,8 @@ using Playroom.Platform.Time;
 namespace Playroom.Platform.Audio;
 
 // Every sound that plays goes through here, and each frame (Update, after the behaviours played theirs)
-// its gain on the device is worked out anew: the volume it was played with, everything but voice lines
-// lowered while one sounds (Ducking), and a fade once stopped. The
+// its gain on the device is worked out anew: the volume it was played with, animal sounds at one level
+// (Levels), everything but voice lines lowered while one sounds (Ducking), and a fade once stopped. The
 // same gains are worked out without a device. A sound outlives the source that played it: a scene load
 // lets short sounds finish and fades out what would go on into the next scene. If the device fails, the
 // run goes on silent after one warning.
@@ -29,11 +29,16 @@ public sealed class AudioMixer
 
     public Ducking Ducking { get; } = new();
 
+    public LevelMatching Levels { get; } = new();
+
     public IReadOnlyList<PlayingSound> Sounds => _sounds;
 
     public bool IsSilent => _backend is SilentAudioBackend;
 
     public void UseBackend(IAudioBackend backend) => _backend = backend;
+
+    // The volume a clip played at this volume reaches the device with, when nothing ducks it.
+    public float OutputVolume(AudioClip clip, float volume) => Levels.VolumeFor(clip, volume);
 
     public PlayingSound Start(AudioClip clip, float volume)
     {
@@ -89,7 +94,7 @@ public sealed class AudioMixer
     }
 
     private float GainOf(PlayingSound sound) =>
-        sound.Volume * (sound.IsVoiceLine ? 1f : Ducking.Gain) * sound.FadeGain(_clock.Now);
+        Levels.VolumeFor(sound.Clip, sound.Volume) * (sound.IsVoiceLine ? 1f : Ducking.Gain) * sound.FadeGain(_clock.Now);
 
     private bool VoiceLineSounding()
     {

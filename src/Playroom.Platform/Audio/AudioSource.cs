@@ -44,7 +44,7 @@ public sealed class AudioSource : Component
             Mixer.Stop(_sound);
             _sound = null;
         }
-        Engine.Trace?.Play(Name, Clip?.Name, oneShot: false, _volume);
+        Engine.Trace?.Play(Name, Clip?.Name, oneShot: false, _volume, OutputVolume(Clip, _volume));
         if (Clip == null)
         {
             return;
@@ -56,7 +56,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         var volume = _volume * volumeScale;
-        Engine.Trace?.Play(Name, clip?.Name, oneShot: true, volume);
+        Engine.Trace?.Play(Name, clip?.Name, oneShot: true, volume, OutputVolume(clip, volume));
         if (clip == null)
         {
             return;
@@ -83,6 +83,8 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void LeaveWorld() => HandOver(stop: false);
+
+    private float OutputVolume(AudioClip? clip, float volume) => clip == null ? 0f : Mixer.OutputVolume(clip, volume);
 
     private void ForgetEndedOneShots()
     {
