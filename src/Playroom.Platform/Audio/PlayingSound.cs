@@ -32,7 +32,7 @@ public sealed class PlayingSound
 
     public bool IsVoiceLine => Clip.Kind == SoundKind.Voice;
 
-    public bool IsFading => _fadeSeconds > 0f;
+    internal bool IsFading => _fadeSeconds > 0f;
 
     internal bool IsSounding(double now) => now < EndsAt && FadeGain(now) > 0f;
 
@@ -73,6 +73,11 @@ public sealed class PlayingSound
     {
         if (IsFading && FadeGain(now) <= 0f)
         {
+            // Silent on the device for a frame first, however the fade went, so the stop cannot click.
+            if (_sentGain > 0f)
+            {
+                return false;
+            }
             _device?.Stop();
             _device = null;
             return true;

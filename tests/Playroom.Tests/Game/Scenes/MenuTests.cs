@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Playroom.Platform;
-using Playroom.Platform.Audio;
 using Playroom.Platform.Input;
 using Playroom.Platform.Rendering;
 using Playroom.Scenes;
@@ -151,7 +150,7 @@ public sealed class MenuTests : IDisposable
         pointer.Tap(At(engine, "quit"));
         pointer.Tap(At(engine, "no"));
         Assert.Equal(["play click", "play click"], _audio.Events);
-        engine.StepSeconds(AudioMixer.StopFadeSeconds + 0.02);
+        engine.StepSeconds(0.1);
 
         // The first click fades out under the second rather than stopping dead.
         Assert.Equal(["play click", "play click", "stop click"], _audio.Events);

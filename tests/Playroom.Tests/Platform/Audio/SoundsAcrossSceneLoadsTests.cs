@@ -75,5 +75,23 @@ public class SoundsAcrossSceneLoadsTests
         Assert.InRange(gains[0], 0.01f, 0.99f);
         Assert.True(AudioMixer.StopFadeSeconds >= 0.01f);
         Assert.Equal(["song"], rig.Device.Stopped);
+        Assert.Equal(0f, rig.Device.Volumes["song"][^1]);
+    }
+
+    // A scene that takes long to build stalls the frame past the whole fade.
+    [Fact]
+    public void A_fade_overtaken_by_a_long_frame_still_silences_the_sound_before_stopping_it()
+    {
+        var rig = MixerRig.Open();
+        rig.Source("speaker").PlayOneShot(Song);
+        rig.Engine.StepFrames(1);
+
+        rig.Engine.Scenes.Load("Hall");
+        rig.Engine.Step(0.3f);
+        Assert.Equal([1f, 0f], rig.Device.Volumes["song"]);
+        Assert.Empty(rig.Device.Stopped);
+        rig.Engine.StepFrames(1);
+
+        Assert.Equal(["song"], rig.Device.Stopped);
     }
 }
