@@ -9,7 +9,8 @@ namespace Playroom.Platform.Content;
 
 // The resource loader: a path is a file path under the content root without its extension (pictures
 // .png, sounds .ogg) or the name of a registered template. Loads lazily and once; a missing or unreadable
-// file is logged with its path and comes back as an empty reference, and the game goes on.
+// file is logged with its path and comes back as an empty reference, and the game goes on. A sound
+// carries the kind the content's manifest gives it.
 public sealed class Resources
 {
     private readonly Log _log;
@@ -20,6 +21,7 @@ public sealed class Resources
     private readonly Dictionary<string, Task<ImageResult>> _decodingAhead = new();
     private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new();
     private readonly Dictionary<string, SceneObject> _templates = new();
+    private SoundKinds? _soundKinds;
 
     public Resources(string root, Log log)
     {
@@ -181,7 +183,9 @@ public sealed class Resources
                 _log.Warning($"unreadable sound (not a complete Ogg Vorbis file): {file}");
                 return null;
             }
-            return new AudioClip(Path.GetFileName(path), (float)info.Seconds, info.SampleRate, info.Channels, () => DecodeOgg(file));
+            _soundKinds ??= SoundKinds.Read(Root, _log);
+            return new AudioClip(Path.GetFileName(path), (float)info.Seconds, info.SampleRate, info.Channels, () => DecodeOgg(file),
+                _soundKinds.KindOf(path));
         }
         catch (IOException exception)
         {
