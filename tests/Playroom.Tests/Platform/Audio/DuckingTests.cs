@@ -16,7 +16,7 @@ public class DuckingTests
 
     [Theory]
     [InlineData("hum", 0.6f)]
-    [InlineData("roar", 1f)]
+    [InlineData("roar", 0.7f)]
     public void A_voice_line_lowers_every_other_sound_by_10_dB_over_a_short_ramp_and_raises_it_after(string clip, float level)
     {
         var rig = MixerRig.Open();

@@ -9,8 +9,8 @@ namespace Playroom.Tests.Platform.Audio;
 public class LevelMatchingTests
 {
     [Theory]
-    [InlineData(SoundKind.Animal, 0.5f, true, 1f)]
-    [InlineData(SoundKind.Animal, 1f, true, 1f)]
+    [InlineData(SoundKind.Animal, 0.5f, true, 0.7f)]
+    [InlineData(SoundKind.Animal, 1f, true, 0.7f)]
     [InlineData(SoundKind.Animal, 0.5f, false, 0.5f)]
     [InlineData(SoundKind.Effect, 0.3f, true, 0.3f)]
     [InlineData(SoundKind.Voice, 0.8f, true, 0.8f)]
