@@ -23,7 +23,7 @@ public sealed class Log
 
     public void WriteToFile(string path)
     {
-        _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        _file = new StreamWriter(OutputFile.Create(path, "the log")) { AutoFlush = true };
     }
 
     public void Info(string text) => Write(text);
@@ -45,7 +45,7 @@ public sealed class Log
         _lines.Add(text);
         if (EchoToStandardError)
         {
-            Console.Error.WriteLine(text);
+            Echo(text);
         }
         _file?.WriteLine(text);
         Trace?.LogLine(text);
@@ -55,5 +55,18 @@ public sealed class Log
     {
         _file?.Dispose();
         _file = null;
+    }
+
+    // Standard error may be a file on a full disk as well; the game plays on without it.
+    private void Echo(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            EchoToStandardError = false;
+        }
     }
 }

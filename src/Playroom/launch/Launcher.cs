@@ -101,7 +101,7 @@ public static class Launcher
     private static EventTrace OpenTrace(Engine engine, string file)
     {
         EventTrace? trace = null;
-        OpenOrFail(file, "--trace", path => trace = new EventTrace(File.Create(path), () => (engine.Clock.Now, engine.Clock.Frame)));
+        OpenOrFail(file, "--trace", path => trace = new EventTrace(OutputFile.Create(path, "the trace"), () => (engine.Clock.Now, engine.Clock.Frame)));
         engine.UseTrace(trace!);
         return trace!;
     }
