@@ -24,16 +24,15 @@ public static class ContentFile
         {
             return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            problem = "permission denied";
+            problem = Reason(exception);
+            return null;
         }
-        catch (IOException exception)
-        {
-            problem = exception.Message;
-        }
-        return null;
     }
+
+    // What went wrong, said short: .NET words a denied permission as a sentence with the path in it.
+    public static string Reason(Exception exception) => exception is UnauthorizedAccessException ? "permission denied" : exception.Message;
 
     // "missing picture: FILE" or "unreadable picture (PROBLEM): FILE".
     public static string Warning(string kind, string file, string problem) =>

@@ -119,7 +119,7 @@ public sealed class Resources
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"unreadable content folder ({(exception is UnauthorizedAccessException ? "permission denied" : exception.Message)}): {directory}");
+            _log.Warning($"unreadable content folder ({ContentFile.Reason(exception)}): {directory}");
             return Array.Empty<string>();
         }
     }

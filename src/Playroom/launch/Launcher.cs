@@ -1,5 +1,6 @@
 using Playroom.Autoplay;
 using Playroom.Platform;
+using Playroom.Platform.Content;
 using Playroom.Platform.Desktop;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosts;
@@ -11,6 +12,8 @@ namespace Playroom.Launch;
 // Builds the engine the options ask for, registers the scenes and runs a host.
 public static class Launcher
 {
+    private const long LargestScriptBytes = 64L << 20;
+
     public static int Run(LaunchOptions options)
     {
         var content = FindContent(options.ContentDirectory);
@@ -82,8 +85,15 @@ public static class Launcher
         DesktopHostRunner.Run(engine, options, frameTimes);
     }
 
+    // Only a regular file of a sane size: a pipe could keep the game waiting, /dev/zero fill its memory.
     private static IReadOnlyList<PointerAction> ReadScript(string file)
     {
+        var status = PathStatus.Of(file);
+        if (status.Kind != PathKind.File || status.Length > LargestScriptBytes)
+        {
+            var problem = status.Kind == PathKind.File ? $"{status.Length} bytes, more than the {LargestScriptBytes} a script may have" : status.Problem;
+            throw new CommandLineException($"--input: cannot read '{file}' ({problem})");
+        }
         try
         {
             return ScriptedPointerSource.Parse(File.ReadLines(file));
@@ -92,9 +102,9 @@ public static class Launcher
         {
             throw new CommandLineException($"--input {file}: {exception.Message}");
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"--input: cannot read '{file}' ({exception.Message})");
+            throw new CommandLineException($"--input: cannot read '{file}' ({ContentFile.Reason(exception)})");
         }
     }
 

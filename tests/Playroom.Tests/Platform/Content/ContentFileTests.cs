@@ -15,11 +15,11 @@ public sealed class ContentFileTests : IDisposable
 
     public static TheoryData<string, string> Faults => new()
     {
-        { "named pipe", "not a regular file" },
-        { "device", "not a regular file" },
-        { "folder", "a folder, not a file" },
-        { "loop of links", "Too many levels of symbolic links" },
-        { "dangling link", ContentFile.Missing },
+        { PathFault.Pipe, "not a regular file" },
+        { PathFault.Device, "not a regular file" },
+        { PathFault.Folder, "a folder, not a file" },
+        { PathFault.LinkLoop, "Too many levels of symbolic links" },
+        { PathFault.DanglingLink, ContentFile.Missing },
     };
 
     [Theory]
@@ -40,7 +40,7 @@ public sealed class ContentFileTests : IDisposable
     [Fact]
     public void A_folder_that_is_a_loop_of_links_lists_nothing_and_says_why()
     {
-        var folder = Plant("loop of links", "animals");
+        var folder = Plant(PathFault.LinkLoop, "animals");
         var log = new Log(echoToStandardError: false);
 
         var listed = new Resources(_folder.Root, log).List("animals", ".png");
@@ -52,25 +52,7 @@ public sealed class ContentFileTests : IDisposable
     private string Plant(string fault, string name)
     {
         var path = _folder.PathOf(name);
-        switch (fault)
-        {
-            case "named pipe":
-                NamedPipe.Create(path);
-                break;
-            case "device":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "loop of links":
-                File.CreateSymbolicLink(path, path + ".other");
-                File.CreateSymbolicLink(path + ".other", path);
-                break;
-            default:
-                File.CreateSymbolicLink(path, _folder.PathOf("gone"));
-                break;
-        }
+        PathFault.Plant(path, fault);
         return path;
     }
 

@@ -66,6 +66,20 @@ public class TraceTests
         Assert.Equal("now", line.GetProperty("text").GetString());
     }
 
+    [Fact]
+    public void A_figure_that_is_not_finite_is_written_as_null()
+    {
+        var engine = TestEngine.Create();
+        var lines = Capture(engine, () =>
+        {
+            engine.World.Create("far", position: new Vector3(float.PositiveInfinity, float.NaN, 1f));
+            engine.StepFrames(1);
+        });
+
+        var line = Assert.Single(lines, l => l.GetProperty("ev").GetString() == "create");
+        Assert.Equal((JsonValueKind.Null, JsonValueKind.Null, 1.0), (line.GetProperty("x").ValueKind, line.GetProperty("y").ValueKind, line.GetProperty("z").GetDouble()));
+    }
+
     private static void PlayEverything(Engine engine)
     {
         var pointer = new ScriptedPointer();
