@@ -72,7 +72,7 @@ public static class Launcher
         var search = ContentLocator.Search(requested, ContentPlaces.ForThisProgram());
         return search.Folder ?? throw new CommandLineException(requested == null
             ? $"no content folder found (looked in {string.Join(", ", search.Tried)}; use --content DIR)"
-            : $"--content: no folder '{requested}'");
+            : $"--content: '{requested}' is no content folder (it holds no animals/)");
     }
 
     private static void RunHost(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
