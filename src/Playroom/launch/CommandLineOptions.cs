@@ -27,8 +27,10 @@ public static class CommandLineOptions
             (options, value) => options with { InputFile = OptionValues.Text("--input", value) }),
         new("--trace", "FILE", "write the event trace, one JSON object per line",
             (options, value) => options with { TraceFile = OptionValues.Text("--trace", value) }),
-        new("--log", "FILE", "write the log to FILE too (it always goes to standard error)",
+        new("--log", "FILE", "write the log to FILE (its warnings and errors also go to standard error)",
             (options, value) => options with { LogFile = OptionValues.Text("--log", value) }),
+        new("--verbose", null, "every line of the log on standard error, not only warnings and errors",
+            (options, _) => options with { Verbose = true }),
         new("--content", "DIR",
             "use the content folder DIR (it must hold `animals/`); without it the game looks in `$PLAYROOM_CONTENT`, beside the program, " +
             "in `../share/playroom/content` from it and in each of `$XDG_DATA_DIRS` + `/playroom/content`",

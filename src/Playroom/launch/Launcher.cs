@@ -22,7 +22,7 @@ public static class Launcher
         {
             throw new CommandLineException("--input and --autoplay both drive the pointer; choose one");
         }
-        var log = new Log();
+        var log = new Log { Verbose = options.Verbose };
         if (options.LogFile != null)
         {
             OpenOrFail(options.LogFile, "--log", log.WriteToFile);

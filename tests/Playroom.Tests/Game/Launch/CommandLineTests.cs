@@ -13,7 +13,7 @@ public class CommandLineTests
             "--seconds", "3.5", "--seed", "-7", "--start-scene", "Menu", "--autoplay",
             "--input", "in.txt", "--trace", "t.jsonl", "--log", "l.txt", "--content", "c",
             "--screenshot", "4:a.png", "--screenshot", "6.5:b.png", "--window", "800x600", "--fullscreen",
-            "--frame-times", "f.txt",
+            "--frame-times", "f.txt", "--verbose",
         ]);
 
         Assert.Equal(3.5, options.Seconds);
@@ -25,6 +25,7 @@ public class CommandLineTests
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
         Assert.Equal("f.txt", options.FrameTimesFile);
+        Assert.True(options.Verbose);
     }
 
     [Fact]
