@@ -7,12 +7,12 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Bench;
 
 // Hide-and-seek, once every baby is in its hiding place: no baby in view for longer than the gap between
-// two peeks; a baby not seen for longer than a turn of all eleven (at most 27 s); a baby in view for
-// longer than a peek (2 s), so left showing.
+// two peeks (at most 2.3 s), so the peeking stopped; a baby in view for longer than a peek (2 s), so left
+// showing. (A turn of all eleven takes 27 s, longer than the monkey stays, so one baby that never peeks
+// while the others do is not looked for.)
 public sealed class HideAndSeekWatch
 {
-    private const double NoPeekSeconds = 6;
-    private const double UnseenSeconds = 45;
+    private const double NoPeekSeconds = 4;
     private const double ShownSeconds = 4;
     // A baby counts as in view when its picture reaches this far in: at rest the picture's clear margin
     // pokes 0.1 into the view; a peek brings it 0.8 in from the side, 1.3 from the top.
@@ -49,10 +49,9 @@ public sealed class HideAndSeekWatch
             }
             var inView = InView(baby, view);
             anyInView |= inView;
-            _stuck.Hold(baby, baby.Name, "baby stops peeking", !inView, UnseenSeconds);
             _stuck.Hold(baby, baby.Name, "baby stays in view", inView, ShownSeconds);
         }
-        _stuck.Hold(round, round.Name, "no baby peeks", !anyInView, NoPeekSeconds);
+        _stuck.Hold(round, round.Name, "babies stop peeking", !anyInView, NoPeekSeconds);
     }
 
     private static bool InView(SceneObject baby, Bounds view)
