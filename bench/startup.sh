@@ -7,14 +7,17 @@ cd "$(dirname "$0")/.."
 runs=${1:-10}
 source bench/xvfb.sh
 
-dotnet build src/Playroom -c Release -v quiet -nologo >&2
+# The game as players get it: the published build (trimmed, precompiled, one file), not the JIT build that
+# `dotnet build` makes. It finds the checkout's content above it.
+rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n1)
+bash packaging/publish.sh "$rid" bench/out/published >/dev/null
 dotnet build bench/EmptyWindow -c Release -v quiet -nologo >&2
 
 out=$(mktemp -d)
 start_xvfb
 trap 'stop_xvfb; rm -rf "$out"' EXIT
 
-game=src/Playroom/bin/Release/net10.0/Playroom
+game=bench/out/published/Playroom
 empty=bench/EmptyWindow/bin/Release/net10.0/EmptyWindow
 for i in $(seq "$runs"); do
   "$game" --seconds 1 --trace "$out/trace$i.jsonl" >/dev/null 2>&1

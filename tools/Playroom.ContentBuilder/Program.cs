@@ -20,7 +20,9 @@ public static class Program
             ("build", "sounds") => new SoundBuilder(contentRoot).Build(),
             ("build", null) => Worst(PictureBuilder.Build(contentRoot), new SoundBuilder(contentRoot).Build()),
             ("check", "pictures") => PictureCheck.Report(contentRoot),
+            ("check", "sounds") when args.Contains("--inventory") => new SoundInventory(contentRoot).Report(),
             ("check", "sounds") => new SoundChecker(contentRoot).Check(),
+            ("check", "speech") => new SpeechRecognitionCheck(contentRoot).Report(),
             ("check", null) => Worst(PictureCheck.Report(contentRoot), new SoundChecker(contentRoot).Check()),
             ("fetch", "pictures") when args.Length > 2 => IconFetcher.Fetch(contentRoot, args[2]),
             _ => Usage(),
@@ -32,6 +34,8 @@ public static class Program
     private static int Usage()
     {
         Console.Error.WriteLine("usage: Playroom.ContentBuilder build|check [pictures|sounds] [--content DIR]");
+        Console.Error.WriteLine("       Playroom.ContentBuilder check sounds --inventory [--content DIR]");
+        Console.Error.WriteLine("       Playroom.ContentBuilder check speech [--content DIR]   # pocketsphinx's recognition rate");
         Console.Error.WriteLine("       Playroom.ContentBuilder fetch pictures ICONS.JSON [--content DIR]");
         return 2;
     }

@@ -3,15 +3,18 @@ using Playroom.Platform.Objects;
 
 namespace Playroom.Presentation;
 
-// Keeps a button at a corner of the main camera's view, whatever the screen's shape. Placed when the
-// object is created (or first shown), after the scene's camera fitting, which is created before it.
+// Keeps an object at a point of the main camera's view, whatever the screen's shape: a corner for a
+// button, a point of the stretched background for decor, which so stays in view at its own shape.
+// Placed when the object is created (or first shown), after the scene's camera fitting, which is
+// created before it.
 public sealed class ViewAnchor : Behaviour
 {
-    // -1 or 1 per axis: which edge of the view.
-    public Vector2 corner;
+    // The point of the view as a share of its half size per axis: -1 the left or bottom edge, 0 the
+    // centre, 1 the right or top edge.
+    public Vector2 anchor;
 
-    // Distance of the object's centre from those edges, in world units.
-    public Vector2 inset;
+    // Added to that point, in world units.
+    public Vector2 offset;
 
     public override void Awake()
     {
@@ -21,8 +24,8 @@ public sealed class ViewAnchor : Behaviour
             return;
         }
         var centre = camera.Transform.Position;
-        var x = centre.X + corner.X * (camera.HalfWidth - inset.X);
-        var y = centre.Y + corner.Y * (camera.OrthographicSize - inset.Y);
+        var x = centre.X + anchor.X * camera.HalfWidth + offset.X;
+        var y = centre.Y + anchor.Y * camera.OrthographicSize + offset.Y;
         Transform.Position = new Vector3(x, y, Transform.Position.Z);
     }
 }

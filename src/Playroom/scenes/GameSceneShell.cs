@@ -6,13 +6,18 @@ using Playroom.Presentation;
 
 namespace Playroom.Scenes;
 
-// The frame every game scene is built in: the fitted stage, the screen fade, the home (top-left) and
-// next (top-right) buttons that appear after 2 s, and the inactive `trigger` that a finished round
-// switches on. A game scene builds this first, then its own objects.
+// The frame every game scene is built in: the fitted stage, the screen fade, the home (bottom-left) and
+// next (bottom-right) buttons that appear after 2 s, and the inactive `trigger` that a finished round
+// switches on. A game scene builds this first, then its own objects. The bottom corners are the ones
+// no game plays in: babies peek in along the sides and the top, and pictures, shadows and pieces rest
+// well above the bottom edge.
 public sealed class GameSceneShell
 {
     public const int ButtonOrder = 200;
-    private static readonly Vector2 ButtonInset = new(1.1f, 1.1f);
+    // Small enough to sit below the lowest picture of the shadow games' left slot at the narrowest
+    // view, still a full finger wide.
+    private const float ButtonScale = 0.8f;
+    private static readonly Vector2 ButtonInset = new(0.75f, 0.75f);
 
     private GameSceneShell(SceneStage stage, Fading fade, MenuButtons buttons, SceneObject homeButton, SceneObject nextButton, SceneObject trigger)
     {
@@ -36,14 +41,14 @@ public sealed class GameSceneShell
 
     public SceneObject Trigger { get; }
 
-    public static GameSceneShell Build(Engine engine, string backgroundPath, string floorPath)
+    public static GameSceneShell Build(Engine engine, Scenery scenery)
     {
-        var stage = SceneStage.Build(engine, backgroundPath, floorPath);
+        var stage = SceneStage.Build(engine, scenery);
         var fade = SceneStage.AddFade(engine);
         var holder = engine.World.Create("MenuButtons");
         var buttons = new MenuButtons { audioSource = AddClickSound(engine, holder) };
-        var home = AddCornerButton(engine, "home", "ui/home", new Vector2(-1f, 1f), () => buttons.LoadScene(SceneNames.Menu));
-        var next = AddCornerButton(engine, "next", "ui/next", new Vector2(1f, 1f), buttons.LoadPlayScene);
+        var home = AddCornerButton(engine, "home", "ui/home", new Vector2(-1f, -1f), () => buttons.LoadScene(SceneNames.Menu));
+        var next = AddCornerButton(engine, "next", "ui/next", new Vector2(1f, -1f), buttons.LoadPlayScene);
         buttons.homeBtn = home;
         buttons.nextBtn = next;
         // Added once its buttons are set: outside a scene build it wakes up the moment it is added.
@@ -60,10 +65,12 @@ public sealed class GameSceneShell
         return click;
     }
 
+    // `corner`: -1 or 1 per axis, which edges of the view.
     public static SceneObject AddCornerButton(Engine engine, string name, string spritePath, Vector2 corner, Action onClick)
     {
         var button = PictureButton.Create(engine, name, spritePath, Vector3.Zero, ButtonOrder, onClick).SceneObject;
-        button.AddComponent(new ViewAnchor { corner = corner, inset = ButtonInset });
+        button.Transform.LocalScale = new Vector3(ButtonScale, ButtonScale, 1f);
+        button.AddComponent(new ViewAnchor { anchor = corner, offset = -corner * ButtonInset });
         return button;
     }
 }

@@ -18,11 +18,30 @@ public sealed class HideAndSeekScene : SceneDefinition
     private const float LookScale = 0.72f;
     private static readonly Vector3 LookOffset = new(0f, 0.55f, 0f);
 
+    public static readonly Scenery Scenery = new("backgrounds/hideandseek", "floors/grass",
+    [
+        new Decor("decor/sun", new(0.183f, 0.633f), 0.841f),
+        new Decor("decor/cloud", new(-0.297f, 0.695f), 0.682f, 0.85f),
+        new Decor("decor/cloud", new(0.484f, 0.562f), 0.591f, 0.8f),
+        new Decor("decor/tree", new(-0.875f, -0.118f)),
+        new Decor("decor/tree", new(-0.672f, -0.197f), 0.768f),
+        new Decor("decor/tree", new(0.875f, -0.118f)),
+        new Decor("decor/tree", new(0.672f, -0.197f), 0.768f),
+        new Decor("decor/bush", new(-0.934f, -0.377f)) { Tint = new Color(0xa6, 0xd9, 0x96) },
+        new Decor("decor/bush", new(-0.739f, -0.443f), 0.714f) { Tint = new Color(0xb2, 0xdf, 0x9f) },
+        new Decor("decor/bush", new(0.941f, -0.377f)) { Tint = new Color(0xa6, 0xd9, 0x96) },
+        new Decor("decor/bush", new(0.745f, -0.443f), 0.714f) { Tint = new Color(0xb2, 0xdf, 0x9f) },
+        new Decor("decor/bush", new(-0.404f, -0.498f), 0.476f) { Tint = new Color(0xb9, 0xe2, 0xa8) },
+        new Decor("decor/bush", new(0.424f, -0.487f), 0.524f) { Tint = new Color(0xb9, 0xe2, 0xa8) },
+        new Decor("decor/flowers_hideandseek_left", new(-0.461f, -0.503f)),
+        new Decor("decor/flowers_hideandseek_middle", new(0.066f, -0.516f)),
+    ]);
+
     public override string Name => SceneNames.HideAndSeek;
 
     public override void Build(Engine engine)
     {
-        GameSceneShell.Build(engine, "backgrounds/hideandseek", "floors/grass");
+        GameSceneShell.Build(engine, Scenery);
         AddRound(engine);
     }
 

@@ -14,8 +14,23 @@ public sealed class MenuScene : SceneDefinition
     // The store page of this app.
     public const string AppId = "com.playroom.kids";
 
-    public const string Background = "backgrounds/menu";
-    public const string Floor = "floors/grass";
+    public static readonly Scenery Scenery = new("backgrounds/menu", "floors/grass",
+    [
+        new Decor("decor/sun", new(-0.375f, 0.583f)),
+        new Decor("decor/cloud", new(0.078f, 0.721f), 0.818f, 0.95f),
+        new Decor("decor/cloud", new(0.484f, 0.454f), 0.636f, 0.9f),
+        new Decor("decor/cloud", new(-0.797f, 0.579f), 0.682f, 0.85f),
+        new Decor("decor/cloud", new(0.859f, 0.754f), 0.727f, 0.85f),
+        new Decor("decor/cloud", new(-0.172f, 0.211f), 0.409f, 0.75f),
+        new Decor("decor/tree", new(-0.703f, -0.038f), 0.268f),
+        new Decor("decor/tree", new(-0.645f, -0.072f), 0.196f),
+        new Decor("decor/tree", new(-0.031f, -0.013f), 0.25f),
+        new Decor("decor/tree", new(0.664f, -0.004f), 0.268f),
+        new Decor("decor/tree", new(0.727f, -0.043f), 0.187f),
+        new Decor("decor/flowers_menu_left", new(-0.635f, -0.467f)),
+        new Decor("decor/flowers_menu_middle", new(-0.007f, -0.466f)),
+        new Decor("decor/flowers_menu_right", new(0.634f, -0.483f)),
+    ]);
 
     private const int GameButtonOrder = 100;
     private const int DialogOrder = 300;
@@ -29,7 +44,7 @@ public sealed class MenuScene : SceneDefinition
 
     public override void Build(Engine engine)
     {
-        SceneStage.Build(engine, Background, Floor);
+        SceneStage.Build(engine, Scenery);
         SceneStage.AddFade(engine);
         var holder = engine.World.Create("MenuButtons");
         var buttons = new MenuButtons { audioSource = GameSceneShell.AddClickSound(engine, holder) };
@@ -61,7 +76,7 @@ public sealed class MenuScene : SceneDefinition
 
     // What the menu shows first, to decode while the window opens.
     public static IEnumerable<string> FirstPictures(Engine engine) =>
-        [Background, Floor, .. SceneNames.Games.Where(engine.Scenes.Contains).Select(ButtonPicture)];
+        [Scenery.Background, Scenery.Floor!, .. Scenery.Decor.Select(d => d.Picture).Distinct(), .. SceneNames.Games.Where(engine.Scenes.Contains).Select(ButtonPicture)];
 
     private static string ButtonPicture(string scene) => "ui/button_" + scene.ToLowerInvariant();
 

@@ -19,11 +19,21 @@ public sealed class PicturePuzzleScene : SceneDefinition
     // Under the pieces, whose renderers keep the default order until first pressed.
     private const int GuideSortingOrder = -3;
 
+    public static readonly Scenery Scenery = new("backgrounds/picturepuzzle", "floors/grass",
+    [
+        new Decor("decor/seaweed_left", new(-0.719f, -0.217f)),
+        new Decor("decor/seaweed_right", new(0.727f, -0.202f)),
+        new Decor("decor/coral", new(0.2f, -0.475f)),
+        new Decor("decor/bubbles_left", new(-0.724f, 0.273f), 1f, 0.45f),
+        new Decor("decor/bubbles_middle", new(0.1f, 0.184f), 1f, 0.45f),
+        new Decor("decor/bubbles_right", new(0.653f, 0.202f), 1f, 0.45f),
+    ]);
+
     public override string Name => SceneNames.PicturePuzzle;
 
     public override void Build(Engine engine)
     {
-        GameSceneShell.Build(engine, "backgrounds/picturepuzzle", "floors/grass");
+        GameSceneShell.Build(engine, Scenery);
         var picture = engine.World.Create(PictureName, position: new Vector3(PuzzleDraggable.AssemblyPoint, 0f));
         picture.Transform.LocalScale = new Vector3(PictureScale, PictureScale, 1f);
         picture.AddComponent(new SpriteRenderer { SortingOrder = GuideSortingOrder });

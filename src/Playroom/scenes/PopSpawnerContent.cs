@@ -46,12 +46,13 @@ public static class PopSpawnerContent
         return holder.AddComponent(spawner);
     }
 
-    // An invisible ground along the bottom of the view, for the eggs to land on.
+    // An invisible ground along the bottom of the view, for the eggs to land on: level with the top of
+    // the floor strip as the scenes are drawn, so eggs come to rest above the home and next buttons.
     private static SceneObject AddEggFloor(Engine engine, SceneObject holder)
     {
         var floor = engine.World.Create(FloorName, holder);
         floor.AddComponent(new BoxCollider2D { Size = FloorSize });
-        floor.AddComponent(new ViewAnchor { corner = new Vector2(0f, -1f), inset = Vector2.Zero });
+        floor.AddComponent(new ViewAnchor { anchor = new Vector2(0f, -1f), offset = new Vector2(0f, SceneStage.FloorTop + SceneStage.AuthoredSize - FloorSize.Y / 2f) });
         return floor;
     }
 }

@@ -20,11 +20,26 @@ public sealed class PuzzleScene : SceneDefinition
     private const float Bounciness = 0.15f;
     private const float Friction = 0.6f;
 
+    public static readonly Scenery Scenery = new("backgrounds/puzzle", "floors/wood",
+    [
+        new Decor("decor/cloud", new(-0.562f, -0.453f), 0.955f),
+        new Decor("decor/cloud", new(0.562f, -0.461f)),
+        new Decor("decor/cloud", new(-0.672f, 0.725f), 0.75f, 0.95f),
+        new Decor("decor/cloud", new(-0.125f, 0.828f), 0.591f, 0.9f),
+        new Decor("decor/cloud", new(0.328f, 0.688f), 0.818f, 0.95f),
+        new Decor("decor/cloud", new(0.836f, 0.429f), 0.682f, 0.85f),
+        new Decor("decor/cloud", new(-0.875f, 0.078f), 0.591f, 0.8f),
+        new Decor("decor/cloud", new(0.891f, -0.164f), 0.545f, 0.75f),
+        new Decor("decor/cloud", new(-0.359f, 0.152f), 0.455f, 0.7f),
+        new Decor("decor/cloud", new(0.531f, 0.028f), 0.5f, 0.7f),
+        new Decor("decor/rainbow", new(0f, -0.067f), 1f, 0.55f),
+    ]);
+
     public override string Name => SceneNames.Puzzle;
 
     public override void Build(Engine engine)
     {
-        var shell = GameSceneShell.Build(engine, "backgrounds/puzzle", "floors/wood");
+        var shell = GameSceneShell.Build(engine, Scenery);
         var floor = shell.Stage.Floor!;
         floor.AddComponent(new BoxCollider2D { Size = shell.Stage.FloorSize });
         PopSpawnerContent.AddTo(engine, shell.Trigger);

@@ -8,8 +8,6 @@ namespace Playroom.Scenes;
 // The first scene: the title on a calm background, handing over to the start-up work at once.
 public sealed class SplashScene : SceneDefinition
 {
-    public const string TitleBackground = "backgrounds/menu";
-    public const string TitleFloor = "floors/grass";
     private static readonly Vector3 TitlePosition = new(0f, 0.8f, 0f);
 
     public override string Name => SceneNames.Splash;
@@ -20,10 +18,10 @@ public sealed class SplashScene : SceneDefinition
         engine.World.Create("PreInitializingScene").AddComponent<PreInitializingSceneScript>();
     }
 
-    // Start-up scenes share one look, so the hand-over between them shows no change.
+    // Start-up scenes share the menu's look, so the hand-overs between them show no change.
     public static void AddTitleCard(Engine engine)
     {
-        SceneStage.Build(engine, TitleBackground, TitleFloor);
+        SceneStage.Build(engine, MenuScene.Scenery);
         var title = engine.World.Create("Title", position: TitlePosition);
         SceneStage.AddPicture(engine, title, "splash/title", sortingOrder: 0);
     }

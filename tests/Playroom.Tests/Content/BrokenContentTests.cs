@@ -56,7 +56,7 @@ public sealed class BrokenContentTests
         ["praise clips missing"] = new(c => c.DeleteAll("appreciate"), "appreciate/appreciate_1.ogg", [Shadow, Blocks, Puzzle]),
         ["encouragement clips missing"] = new(c => c.DeleteAll("encourage"), "encourage/encourage_1.ogg", [Shadow, Blocks, Puzzle, PicturePuzzle]),
         ["praise clip cut short"] = new(c => c.Truncate("appreciate/appreciate_7.ogg", 0.5), "appreciate/appreciate_7.ogg", [Shadow]),
-        ["animal name scrambled"] = new(c => c.ScrambleMiddle("animals/shark_name.ogg"), "animals/shark_name.ogg", [Shadow, Puzzle], () => ShowNext("shark")),
+        ["animal name scrambled"] = new(c => c.ScrambleFromHeaders("animals/shark_name.ogg"), "animals/shark_name.ogg", [Shadow, Puzzle], () => ShowNext("shark")),
         ["effect sound zero bytes"] = new(c => c.Replace("sfx/snap.ogg", []), "sfx/snap.ogg", [Puzzle, PicturePuzzle]),
         ["click sound missing"] = new(c => c.Delete("sfx/click.ogg"), "sfx/click.ogg", [Menu, HideAndSeek]),
         ["balloon picture missing"] = new(c => c.Delete("pop/balloon_1.png"), "pop/balloon_1.png", [Pop, Shadow]),

@@ -70,11 +70,14 @@ public sealed class LinkedContentCopy : IDisposable
         Replace(file, bytes);
     }
 
-    // A file of the right length whose middle third is garbage.
-    public void ScrambleMiddle(string file)
+    // A file of the right length that is garbage from its codebooks (inside the second Ogg page, past the
+    // 58-byte first one) to two thirds of its length. Garbage in audio pages alone is skipped by the decoder
+    // without a word, so the fault reaches the headers whatever the clip's length.
+    public void ScrambleFromHeaders(string file)
     {
+        const int InsideSecondPage = 100;
         var bytes = File.ReadAllBytes(PathOf(file));
-        bytes.AsSpan(bytes.Length / 3, bytes.Length / 3).Fill(0x5A);
+        bytes.AsSpan(InsideSecondPage, bytes.Length * 2 / 3 - InsideSecondPage).Fill(0x5A);
         Replace(file, bytes);
     }
 

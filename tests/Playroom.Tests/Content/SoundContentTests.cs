@@ -39,6 +39,20 @@ public sealed class SoundContentTests(SoundContent content) : IClassFixture<Soun
         Assert.Empty(clipped);
     }
 
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void No_clip_has_an_offset_a_loud_or_stepped_edge_or_a_true_peak_over_minus_1_dBTP(string group)
+    {
+        var wrong = PathsOf(group)
+            .Select(p => (p, m: content.Measure(p)))
+            .Where(x => Math.Abs(x.m.Dc) >= SoundLevels.DcLimit || x.m.TruePeakDb > SoundLevels.TruePeakLimitDb
+                || x.m.Edges.StartDb >= SoundLevels.EdgeQuietDb || x.m.Edges.EndDb >= SoundLevels.EdgeQuietDb
+                || x.m.Edges.StepDb > SoundLevels.StepLimitDb)
+            .Select(x => $"{x.p}: DC {x.m.Dc:0.000}, {x.m.TruePeakDb:0.0} dBTP, edges {x.m.Edges}")
+            .ToList();
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void Speech_and_animal_sounds_sit_within_one_LU_of_the_voice_target()
     {
@@ -69,6 +83,18 @@ public sealed class SoundContentTests(SoundContent content) : IClassFixture<Soun
                 || x.m.SoundingSeconds < 0.1)
             .Select(x => $"{x.p}: {x.m.Seconds:0.00} s, {x.m.SoundingSeconds:0.00} s audible")
             .ToList();
+        Assert.Empty(wrong);
+    }
+
+    // The mixer tells voice lines from animal sounds and effects by the manifest's kind alone.
+    [Fact]
+    public void Every_clip_the_game_loads_is_marked_with_its_kind()
+    {
+        var kinds = content.Manifest.Clips.ToDictionary(c => c.Path, c => c.Kind);
+        var expected = GameSoundPaths.Speech.Select(p => (p, ClipKind.Voice))
+            .Concat(GameSoundPaths.AnimalSounds.Select(p => (p, ClipKind.Animal)))
+            .Concat(GameSoundPaths.EffectClips.Select(p => (p, ClipKind.Effect)));
+        var wrong = expected.Where(x => !kinds.TryGetValue(x.p, out var kind) || kind != x.Item2).Select(x => x.p).ToList();
         Assert.Empty(wrong);
     }
 

@@ -26,7 +26,7 @@ public static class GameBoot
             engine.Scenes.Register(new MenuScene());
             foreach (var name in gameScenes)
             {
-                engine.Scenes.Register(new TestEngine.Scene(name, e => GameSceneShell.Build(e, "backgrounds/menu", "floors/grass")));
+                engine.Scenes.Register(new TestEngine.Scene(name, e => GameSceneShell.Build(e, new Scenery("backgrounds/menu", "floors/grass"))));
             }
         }
         engine.Scenes.Load(0);

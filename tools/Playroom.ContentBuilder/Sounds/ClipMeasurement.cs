@@ -1,7 +1,16 @@
 namespace Playroom.ContentBuilder.Sounds;
 
 // What the checks need to know about one decoded clip.
-public sealed record ClipMeasurement(int Channels, int SampleRate, double Seconds, double? Lufs, float Peak, double SoundingSeconds)
+public sealed record ClipMeasurement(
+    int Channels,
+    int SampleRate,
+    double Seconds,
+    double? Lufs,
+    float Peak,
+    double SoundingSeconds,
+    double Dc,
+    double TruePeakDb,
+    ClipEdges Edges)
 {
     private const double SoundingFrameSeconds = 0.01;
     private const double SoundingFloorDb = -40;
@@ -11,7 +20,9 @@ public sealed record ClipMeasurement(int Channels, int SampleRate, double Second
         var samples = clip.Samples;
         var lufs = clip.Channels == 1 ? LoudnessMeter.Integrated(samples, clip.SampleRate) : null;
         var peak = samples.Length == 0 ? 0f : samples.Max(Math.Abs);
-        return new ClipMeasurement(clip.Channels, clip.SampleRate, clip.Seconds, lufs, peak, Sounding(samples, clip.SampleRate));
+        var dc = samples.Length == 0 ? 0 : samples.Average(s => (double)s);
+        return new ClipMeasurement(clip.Channels, clip.SampleRate, clip.Seconds, lufs, peak,
+            Sounding(samples, clip.SampleRate), dc, TruePeak.Db(samples), ClipEdges.Of(samples, clip.SampleRate));
     }
 
     public static ClipMeasurement Of(string oggFile) => Of(DecodedClip.Read(oggFile));
@@ -20,19 +31,6 @@ public sealed record ClipMeasurement(int Channels, int SampleRate, double Second
     private static double Sounding(float[] samples, int sampleRate)
     {
         var frame = (int)(SoundingFrameSeconds * sampleRate);
-        var loudFrames = 0;
-        for (var start = 0; start + frame <= samples.Length; start += frame)
-        {
-            double sum = 0;
-            for (var i = start; i < start + frame; i++)
-            {
-                sum += samples[i] * samples[i];
-            }
-            if (10 * Math.Log10(sum / frame + 1e-20) > SoundingFloorDb)
-            {
-                loudFrames++;
-            }
-        }
-        return loudFrames * SoundingFrameSeconds;
+        return FrameLevels.Of(samples, frame).Count(db => db > SoundingFloorDb) * SoundingFrameSeconds;
     }
 }

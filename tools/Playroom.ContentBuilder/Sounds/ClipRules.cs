@@ -21,6 +21,10 @@ public static class ClipRules
         {
             yield return $"{clip.Path}: clips (peak {m.Peak:0.000})";
         }
+        foreach (var problem in EdgeProblems(m))
+        {
+            yield return $"{clip.Path}: {problem}";
+        }
         if (m.Lufs is not { } lufs)
         {
             yield return $"{clip.Path}: silent";
@@ -53,6 +57,28 @@ public static class ClipRules
             }
         }
     }
+
+    private static IEnumerable<string> EdgeProblems(ClipMeasurement m)
+    {
+        if (m.TruePeakDb > SoundLevels.TruePeakLimitDb)
+        {
+            yield return $"true peak {Db(m.TruePeakDb)} dBTP, want at most {Db(SoundLevels.TruePeakLimitDb)}";
+        }
+        if (Math.Abs(m.Dc) >= SoundLevels.DcLimit)
+        {
+            yield return $"DC offset {m.Dc.ToString("0.000", CultureInfo.InvariantCulture)}, want under {SoundLevels.DcLimit}";
+        }
+        if (m.Edges.StartDb >= SoundLevels.EdgeQuietDb || m.Edges.EndDb >= SoundLevels.EdgeQuietDb)
+        {
+            yield return $"first/last 5 ms at {Db(m.Edges.StartDb)}/{Db(m.Edges.EndDb)} dBFS, want under {Db(SoundLevels.EdgeQuietDb)}";
+        }
+        if (m.Edges.StepDb > SoundLevels.StepLimitDb)
+        {
+            yield return $"first/last sample steps {Db(m.Edges.StepDb)} dBFS from silence, want at most {Db(SoundLevels.StepLimitDb)}";
+        }
+    }
+
+    private static string Db(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
 
     private static string Lufs(double value) => value.ToString("0.0", CultureInfo.InvariantCulture) + " LUFS";
 }

@@ -1,20 +1,22 @@
 namespace Playroom.ContentBuilder.Sounds;
 
-// Scales a clip to a loudness target, limiting peaks and measuring again until both hold.
+// Scales a clip to a loudness target, limiting peaks and measuring again until both hold. The limiter works
+// on samples; its ceiling is lowered until the peak between samples is under the true-peak ceiling too.
+// Limiting a short burst hard bends its waves unevenly, which leaves an offset: it is taken out each round.
 public static class LevelMatcher
 {
     private const int MaxRounds = 12;
     private const double CloseEnoughLu = 0.05;
 
-    public static void Match(float[] samples, int sampleRate, double targetLufs)
+    public static void Match(float[] samples, int sampleRate, double targetLufs, float truePeakCeiling)
     {
+        var sampleCeiling = truePeakCeiling;
         for (var round = 0; round < MaxRounds; round++)
         {
             var loudness = LoudnessMeter.Integrated(samples, sampleRate)
                 ?? throw new InvalidDataException("clip is silent");
             var error = targetLufs - loudness;
-            var peak = samples.Max(Math.Abs);
-            if (Math.Abs(error) < CloseEnoughLu && peak <= SoundLevels.PeakCeiling)
+            if (Math.Abs(error) < CloseEnoughLu && TruePeak.Of(samples) <= truePeakCeiling)
             {
                 return;
             }
@@ -23,7 +25,14 @@ public static class LevelMatcher
             {
                 samples[i] *= gain;
             }
-            PeakLimiter.Limit(samples, sampleRate, SoundLevels.PeakCeiling);
+            PeakLimiter.Limit(samples, sampleRate, sampleCeiling);
+            var truePeak = TruePeak.Of(samples);
+            if (truePeak > truePeakCeiling)
+            {
+                sampleCeiling *= truePeakCeiling / truePeak;
+                PeakLimiter.Limit(samples, sampleRate, sampleCeiling);
+            }
+            DcRemover.Remove(samples, 0);
         }
     }
 }

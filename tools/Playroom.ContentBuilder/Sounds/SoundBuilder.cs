@@ -6,8 +6,11 @@ namespace Playroom.ContentBuilder.Sounds;
 // "build sounds": speaks, copies and synthesises every clip of the manifest, then matches their loudness.
 public sealed class SoundBuilder(string contentRoot)
 {
-    private const double RecordingFadeOutSeconds = 0.3;
+    private const double EffectLeadSeconds = 0.01;
     private const double EffectTailSeconds = 0.05;
+    private const double SynthFadeSeconds = 0.001; // a synthesised sound's layers shape its own attack
+    private const string NoiseReduction = "0.2"; // gentle: more leaves the call watery
+    private static readonly string[] Resample = ["rate", "-v", SoundLevels.SampleRate.ToString(CultureInfo.InvariantCulture)];
     private const double EncodedToleranceLu = 0.2;
     private const int MaxEncodePasses = 3;
 
@@ -26,7 +29,7 @@ public sealed class SoundBuilder(string contentRoot)
                 var file = SoundManifest.ClipFile(contentRoot, clip);
                 var m = Encode(Make(clip, manifest, spoken, sox), TargetOf(clip), file, sox);
                 report.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{clip.Path,-32} {m.Seconds,5:0.00} s {m.Lufs,6:0.0} LUFS peak {m.Peak:0.00}"));
+                    $"{clip.Path,-32} {m.Seconds,5:0.00} s {m.Lufs,6:0.0} LUFS true peak {m.TruePeakDb,5:0.0} dBTP"));
             });
             foreach (var line in report.Order(StringComparer.Ordinal))
             {
@@ -55,27 +58,31 @@ public sealed class SoundBuilder(string contentRoot)
         {
             Console.WriteLine($"misheard {path}: \"{expected}\" heard as \"{heard}\"");
         }
-        Console.WriteLine($"recogniser: {manifest.Clips.Count(c => c.IsSpeech) - misheard.Count} spoken clips heard right, {misheard.Count} misheard");
+        Console.WriteLine(SpeechRecognitionCheck.RateLine(manifest.Clips.Count(c => c.IsSpeech), misheard.Count));
     }
 
     private static double TargetOf(SoundClip clip) =>
         clip.Level == ClipLevel.Voice ? SoundLevels.VoiceTargetLufs : SoundLevels.EffectTargetLufs;
 
-    // Vorbis shifts the loudness of clicky clips a little: measure the decoded file and encode again if needed.
+    // Vorbis shifts the loudness of clicky clips a little and adds to the peaks: measure the decoded file and
+    // encode again, aimed a little off, if needed.
     private static ClipMeasurement Encode(float[] samples, double targetLufs, string file, SoxAudio sox)
     {
         var offset = 0.0;
+        var ceiling = SoundLevels.BuildTruePeakCeiling;
         for (var pass = 0; ; pass++)
         {
             sox.EncodeOgg(samples, file);
             var measured = ClipMeasurement.Of(file);
             var error = targetLufs - (measured.Lufs ?? targetLufs);
-            if (Math.Abs(error) < EncodedToleranceLu || pass == MaxEncodePasses)
+            var peakOver = measured.TruePeakDb - SoundLevels.TruePeakLimitDb;
+            if ((Math.Abs(error) < EncodedToleranceLu && peakOver <= 0) || pass == MaxEncodePasses)
             {
                 return measured;
             }
             offset += error;
-            LevelMatcher.Match(samples, SoundLevels.SampleRate, targetLufs + offset);
+            ceiling *= (float)Math.Pow(10, -Math.Max(peakOver, 0) / 20);
+            LevelMatcher.Match(samples, SoundLevels.SampleRate, targetLufs + offset, ceiling);
         }
     }
 
@@ -84,7 +91,7 @@ public sealed class SoundBuilder(string contentRoot)
         try
         {
             var samples = Render(clip, manifest, spoken, sox);
-            LevelMatcher.Match(samples, SoundLevels.SampleRate, TargetOf(clip));
+            LevelMatcher.Match(samples, SoundLevels.SampleRate, TargetOf(clip), SoundLevels.BuildTruePeakCeiling);
             return samples;
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
@@ -98,20 +105,37 @@ public sealed class SoundBuilder(string contentRoot)
         var voice = manifest.Voice;
         if (clip.Text != null)
         {
-            var raw = sox.Decode(spoken[clip.Path], ["pitch", voice.PitchCents.ToString(CultureInfo.InvariantCulture), "rate", "-v", SoundLevels.SampleRate.ToString(CultureInfo.InvariantCulture)]);
+            var raw = sox.Decode(spoken[clip.Path], ["pitch", voice.PitchCents.ToString(CultureInfo.InvariantCulture), .. Resample]);
+            DcRemover.Remove(raw, DcRemover.LeadInLevel(raw, SoundLevels.SampleRate));
             return SilenceTrimmer.Trim(raw, SoundLevels.SampleRate, voice.LeadSeconds, voice.TailSeconds);
         }
         if (clip.Recording != null)
         {
-            var source = Path.Combine(contentRoot, SoundManifest.SourcesFolder, clip.Recording);
-            var start = (clip.StartSeconds ?? 0).ToString(CultureInfo.InvariantCulture);
-            var raw = sox.Decode(source, ["trim", start, "rate", "-v", SoundLevels.SampleRate.ToString(CultureInfo.InvariantCulture)]);
-            var trimmed = SilenceTrimmer.Trim(raw, SoundLevels.SampleRate, voice.LeadSeconds, voice.TailSeconds);
-            return clip.MaxSeconds is { } max ? Shorten(trimmed, max) : trimmed;
+            return RenderRecording(clip, voice, sox);
         }
         var layers = clip.Layers ?? throw new InvalidDataException(clip.Path + ": no text, recording or layers");
-        var mixed = Mix(layers.Select(layer => (layer, sox.Synthesize(layer.Sox))).ToList());
-        return SilenceTrimmer.Trim(mixed, SoundLevels.SampleRate, 0, EffectTailSeconds);
+        var mixed = Mix(layers.Select(layer => (layer, sox.Synthesize(layer.SoxArguments))).ToList());
+        DcRemover.Remove(mixed, 0);
+        return SilenceTrimmer.Trim(mixed, SoundLevels.SampleRate, EffectLeadSeconds, EffectTailSeconds, SynthFadeSeconds);
+    }
+
+    // Noise is learnt and taken out at the source's own rate, before any filter; a call too long for the game
+    // ends where the call does.
+    private float[] RenderRecording(SoundClip clip, VoiceSettings voice, SoxAudio sox)
+    {
+        var source = Path.Combine(contentRoot, SoundManifest.SourcesFolder, clip.Recording!);
+        var denoise = clip.Denoise is { } noise ? ["noisered", sox.NoiseProfile(source, noise), NoiseReduction] : Array.Empty<string>();
+        var raw = sox.Decode(source, ["trim", SoxAudio.Seconds(clip.StartSeconds ?? 0), .. denoise, .. clip.FilterArguments, .. Resample]);
+        DcRemover.Remove(raw, DcRemover.LeadInLevel(raw, SoundLevels.SampleRate));
+        var rate = SoundLevels.SampleRate;
+        var (start, end) = SilenceTrimmer.SoundingSpan(raw, rate, voice.LeadSeconds, voice.TailSeconds);
+        var fade = (int)(SilenceTrimmer.EdgeFadeSeconds * rate);
+        var fadeOut = fade;
+        if (clip.MaxSeconds is { } max && end - start > max * rate)
+        {
+            (end, fadeOut) = CallEnd.Find(raw, rate, start, start + (int)(max * rate), (int)(voice.TailSeconds * rate));
+        }
+        return SilenceTrimmer.Cut(raw, start, end, fade, fadeOut);
     }
 
     // Festival is single-threaded: one process per batch, as many batches as cores.
@@ -130,18 +154,6 @@ public sealed class SoundBuilder(string contentRoot)
 
     public static string SpokenText(string text, IReadOnlyDictionary<string, string> overrides) =>
         overrides.TryGetValue(text, out var spoken) ? spoken : text;
-
-    private static float[] Shorten(float[] samples, double maxSeconds)
-    {
-        var length = (int)(maxSeconds * SoundLevels.SampleRate);
-        if (samples.Length <= length)
-        {
-            return samples;
-        }
-        var result = samples[..length];
-        Fade.Out(result, (int)(RecordingFadeOutSeconds * SoundLevels.SampleRate));
-        return result;
-    }
 
     private static float[] Mix(IReadOnlyList<(SynthLayer Layer, float[] Samples)> layers)
     {

@@ -5,7 +5,7 @@ public sealed class SoundChecker(string contentRoot)
 {
     public const string CreditsFile = "CREDITS.md";
     public const string CreditsSection = "## Sounds";
-    public static readonly string[] Licences = ["LICENSES/GPL-2.txt", "LICENSES/festvox-us-slt-hts.txt"];
+    public static readonly string[] Licences = ["LICENSES/GPL-2.txt", "LICENSES/GPL-3.txt", "LICENSES/festvox-us-slt-hts.txt"];
 
     public int Check()
     {

@@ -26,6 +26,16 @@ public sealed class SoxAudio(string scratchFolder)
         return ReadRaw(raw);
     }
 
+    // A noise profile of the stretch of the source given, for sox's "noisered".
+    public string NoiseProfile(string inputFile, NoiseSample sample)
+    {
+        var profile = ScratchFile(".prof");
+        ExternalTool.Run("sox", ["-R", inputFile, "-n", "trim", Seconds(sample.From), Seconds(sample.To - sample.From), "noiseprof", profile]);
+        return profile;
+    }
+
+    public static string Seconds(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void EncodeOgg(float[] samples, string oggFile)
     {
         var raw = ScratchFile(".f32");

@@ -1,16 +1,16 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Playroom.ContentBuilder.Sounds;
 
 // Listens to every spoken clip with pocketsphinx, which may only choose among the game's own phrases
 // and a few decoys (the readings the voice falls into for words it gets wrong), and reports each clip
-// it hears as something else.
+// it hears as something else. It hears the clips as they ship, whatever the voice settings that made
+// them, so two builds are compared by the same ear.
 public sealed partial class SpeechRecognitionCheck(string contentRoot)
 {
     private const string AcousticModel = "/usr/share/pocketsphinx/model/en-us/en-us";
     private const string Dictionary = "/usr/share/pocketsphinx/model/en-us/cmudict-en-us.dict";
-    private const int ExtraPitchDropCents = 200;
+    private const string ListeningPitchCents = "-200";
     private const string ListeningGainDb = "-9";
     public const string ExtraDictionaryFile = "sources/sounds/recogniser-words.dict";
     public const string DecoysFile = "sources/sounds/recogniser-decoys.dict";
@@ -32,13 +32,13 @@ public sealed partial class SpeechRecognitionCheck(string contentRoot)
         Parallel.For(0, speech.Count, i =>
         {
             var wav = Path.Combine(scratch, $"listen{i}.wav");
-            // The recogniser's model knows lower voices best: undo the voice's lift and drop a little further.
-            // Its front end mishears some words at full level, and wants some silence around the word.
+            // Its model knows lower voices best, so every clip is heard 2 semitones down (never by the voice's
+            // own settings, which would favour one candidate). Its front end mishears some words at full
+            // level, and wants some silence around the word.
             ExternalTool.Run("sox",
             [
                 "-R", "-D", SoundManifest.ClipFile(contentRoot, speech[i]), "-r", "16000", "-b", "16", wav,
-                "pitch", (-manifest.Voice.PitchCents - ExtraPitchDropCents).ToString(CultureInfo.InvariantCulture),
-                "gain", ListeningGainDb, "pad", "0.5", "0.5",
+                "pitch", ListeningPitchCents, "gain", ListeningGainDb, "pad", "0.5", "0.5",
             ]);
             heard[i] = ExternalTool.Run("pocketsphinx_continuous",
                 ["-infile", wav, "-jsgf", grammar, "-dict", dictionary, "-hmm", AcousticModel, "-logfn", "/dev/null"]).Trim();
@@ -47,6 +47,36 @@ public sealed partial class SpeechRecognitionCheck(string contentRoot)
             .Where(r => r.Expected != r.Heard)
             .ToList();
     }
+
+    // "check speech": how many spoken clips are heard right, as a rate to compare voice settings by.
+    public int Report()
+    {
+        if (!IsAvailable)
+        {
+            Console.Error.WriteLine("pocketsphinx not installed");
+            return 2;
+        }
+        var manifest = SoundManifest.Load(contentRoot);
+        var scratch = Directory.CreateTempSubdirectory("playroom-listen-").FullName;
+        try
+        {
+            var misheard = Mishearings(manifest, scratch);
+            foreach (var (path, expected, heard) in misheard)
+            {
+                Console.WriteLine($"misheard {path}: \"{expected}\" heard as \"{heard}\"");
+            }
+            Console.WriteLine(RateLine(manifest.Clips.Count(c => c.IsSpeech), misheard.Count));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(scratch, true);
+        }
+    }
+
+    public static string RateLine(int spoken, int misheard) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"recogniser: {spoken - misheard} of {spoken} spoken clips heard right ({100.0 * (spoken - misheard) / spoken:0.0} %)");
 
     // "You're a star!" -> "you're a star": the form of the grammar and of the recogniser's answer.
     public static string Phrase(string text) =>

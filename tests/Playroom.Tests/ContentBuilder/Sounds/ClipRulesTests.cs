@@ -4,10 +4,11 @@ namespace Playroom.Tests.ContentBuilder.Sounds;
 
 public sealed class ClipRulesTests
 {
-    private static readonly SoundClip Speech = new() { Path = "blocks/egg", Level = ClipLevel.Voice, Text = "egg" };
-    private static readonly SoundClip Effect = new() { Path = "sfx/click", Level = ClipLevel.Effect, Layers = [] };
-    private static readonly ClipMeasurement GoodSpeech = new(1, 44100, 0.8, -20.0, 0.6f, 0.5);
-    private static readonly ClipMeasurement GoodEffect = new(1, 44100, 0.1, -24.0, 0.7f, 0.05);
+    private static readonly SoundClip Speech = new() { Path = "blocks/egg", Kind = ClipKind.Voice, Text = "egg" };
+    private static readonly SoundClip Effect = new() { Path = "sfx/click", Kind = ClipKind.Effect, Layers = [] };
+    private static readonly ClipEdges CleanEdges = new(-60, -70, -80);
+    private static readonly ClipMeasurement GoodSpeech = new(1, 44100, 0.8, -20.0, 0.6f, 0.5, 0.0005, -2.5, CleanEdges);
+    private static readonly ClipMeasurement GoodEffect = new(1, 44100, 0.1, -24.0, 0.7f, 0.05, -0.001, -1.5, CleanEdges);
 
     public static TheoryData<string, ClipMeasurement, string> BrokenSpeech => new()
     {
@@ -20,6 +21,11 @@ public sealed class ClipRulesTests
         { "too short", GoodSpeech with { Seconds = 0.15 }, "lasts" },
         { "too long", GoodSpeech with { Seconds = 4.2 }, "lasts" },
         { "barely audible", GoodSpeech with { SoundingSeconds = 0.05 }, "audible" },
+        { "offset", GoodSpeech with { Dc = -0.006 }, "DC" },
+        { "peak between samples over -1 dBTP", GoodSpeech with { TruePeakDb = -0.8 }, "true peak" },
+        { "starts loud", GoodSpeech with { Edges = CleanEdges with { StartDb = -35 } }, "first/last 5 ms" },
+        { "ends loud", GoodSpeech with { Edges = CleanEdges with { EndDb = -39.5 } }, "first/last 5 ms" },
+        { "steps out of silence", GoodSpeech with { Edges = CleanEdges with { StepDb = -28 } }, "steps" },
     };
 
     [Theory]

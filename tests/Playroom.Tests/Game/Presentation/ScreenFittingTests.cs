@@ -73,7 +73,7 @@ public sealed class ScreenFittingTests : IDisposable
     {
         SceneStage? stage = null;
         var name = "Stage" + engine.Scenes.Count;
-        engine.Scenes.Register(new TestEngine.Scene(name, e => stage = SceneStage.Build(e, "backgrounds/menu", "floors/grass")));
+        engine.Scenes.Register(new TestEngine.Scene(name, e => stage = SceneStage.Build(e, new Scenery("backgrounds/menu", "floors/grass"))));
         engine.Scenes.Load(name);
         engine.StepFrames(1);
         return stage!;

@@ -146,7 +146,7 @@ public sealed class TextureDividerTests : IDisposable
         var engine = TestEngine.Create(_content.Root);
         engine.Scenes.Register(new TestEngine.Scene("Loose", e =>
         {
-            SceneStage.Build(e, "backgrounds/menu", null);
+            SceneStage.Build(e, new Scenery("backgrounds/menu", null));
             AddLoosePiece(e, "first", new Vector2(4f, -3f));
             AddLoosePiece(e, "second", new Vector2(-4f, -3f));
         }));

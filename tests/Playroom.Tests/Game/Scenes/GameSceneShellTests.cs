@@ -14,7 +14,7 @@ public sealed class GameSceneShellTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public void Home_and_next_appear_only_after_two_seconds_in_the_top_corners()
+    public void Home_and_next_appear_only_after_two_seconds_in_the_bottom_corners()
     {
         var engine = OpenGame(1024, 768);
 
@@ -28,7 +28,8 @@ public sealed class GameSceneShellTests : IDisposable
         var next = engine.World.Find("next")!.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.InRange(home.Min.X, -camera.HalfWidth, -camera.HalfWidth + 0.5f);
         Assert.InRange(next.Max.X, camera.HalfWidth - 0.5f, camera.HalfWidth);
-        Assert.InRange(home.Max.Y, camera.OrthographicSize - 0.5f, camera.OrthographicSize);
+        Assert.InRange(home.Min.Y, -camera.OrthographicSize, -camera.OrthographicSize + 0.5f);
+        Assert.InRange(next.Min.Y, -camera.OrthographicSize, -camera.OrthographicSize + 0.5f);
     }
 
     [Fact]
