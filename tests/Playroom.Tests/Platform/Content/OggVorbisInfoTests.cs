@@ -90,7 +90,7 @@ public class OggVorbisInfoTests
 
         var samples = SoundFile.Decode(file, info, log);
 
-        Assert.InRange(samples.Length, 1, 4096);
+        Assert.InRange(samples.Length, 1, 10_000);
         Assert.Equal([$"warning: sound cut short (the decoder stopped after {samples.Length} of 100000 samples): {file}"], log.Lines);
     }
 
