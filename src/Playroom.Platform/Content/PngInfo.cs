@@ -12,7 +12,7 @@ public readonly record struct PngInfo(int Width, int Height)
     // Signature, then the IHDR chunk: length, type, 13 bytes of data, checksum.
     public const int HeaderSize = 33;
     // The largest texture every GPU of the desktop back end takes, and room for a 4K screen's backdrop;
-    // the shipped pictures are at most 2560 px wide. Decoded, such a picture is 64 MB.
+    // the shipped pictures are at most 3000 px wide. Decoded, such a picture is 64 MB.
     public const int LargestSide = 4096;
     // Photographs at the largest side compress to about half their 64 MB of pixels.
     public const long LargestFileBytes = 64L << 20;
