@@ -1,4 +1,3 @@
-using System.Runtime.Versioning;
 using Playroom.Launch;
 using Playroom.Tests.Support;
 
@@ -48,7 +47,6 @@ public sealed class InputFileTests : IDisposable
     }
 
     [Fact]
-    [UnsupportedOSPlatform("windows")]
     public async Task A_script_the_player_may_not_read_ends_the_game_at_start_with_code_2()
     {
         var file = _folder.PathOf("script.txt");
