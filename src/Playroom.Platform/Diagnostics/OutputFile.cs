@@ -32,8 +32,11 @@ public sealed class OutputFile : Stream
         set => throw new NotSupportedException();
     }
 
-    // "what" names the file for the message: "the trace".
-    public static OutputFile Create(string path, string what) => new(File.Create(path), what, path);
+    // "what" names the file for the message: "the trace". Opened for writing only: a process that holds
+    // a pipe open for reading as well is its own reader, so when the real one goes it fills the pipe
+    // and waits for ever instead of being told the pipe is closed.
+    public static OutputFile Create(string path, string what) =>
+        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), what, path);
 
     public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 

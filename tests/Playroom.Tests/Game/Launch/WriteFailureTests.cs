@@ -36,4 +36,23 @@ public sealed class WriteFailureTests : IDisposable
             Assert.Contains("Autoplay: round completed in TapAndPop (1 in all)", File.ReadAllLines(log));
         }
     }
+
+    // A pipe to a reader that stops reading halfway, as `--trace >(head -c 20000)` does.
+    [Fact]
+    public async Task A_trace_to_a_pipe_whose_reader_leaves_is_given_up_and_the_game_plays_on()
+    {
+        var pipe = _folder.PathOf("trace.pipe");
+        NamedPipe.Create(pipe);
+        var reader = Task.Run(() =>
+        {
+            using var stream = File.OpenRead(pipe);
+            stream.ReadExactly(new byte[20_000]);
+        });
+
+        var run = await GameProcess.Run(["--headless", "--autoplay", "--seconds", "20", "--start-scene", "TapAndPop", "--trace", pipe]);
+        await reader;
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.ErrorLines, line => line.StartsWith($"warning: cannot write the trace to {pipe} (Broken pipe", StringComparison.Ordinal));
+    }
 }
