@@ -21,6 +21,8 @@ namespace Playroom.Platform;
 // Hosts call Update (1-8), draw, then EndFrame (9).
 public sealed class Engine
 {
+    private int _layoutsTraced;
+
     public Engine(EngineOptions options)
     {
         Log = options.Log ?? new Log();
@@ -101,6 +103,7 @@ public sealed class Engine
 
     public void Update(float realDelta)
     {
+        TraceLayoutChange();
         var loadsBefore = Scenes.LoadsCompleted;
         Scenes.ApplyPendingLoad();
         if (Scenes.LoadsCompleted != loadsBefore)
@@ -143,6 +146,17 @@ public sealed class Engine
         Update(delta);
         EndFrame();
         FrameShown();
+    }
+
+    // The play area as the host set it before this frame: once at the start and after each change.
+    private void TraceLayoutChange()
+    {
+        if (Screen.Layouts == _layoutsTraced)
+        {
+            return;
+        }
+        _layoutsTraced = Screen.Layouts;
+        Trace?.View(Screen.Window, Screen.Area);
     }
 
     internal void OnObjectDestroyed(SceneObject destroyed)

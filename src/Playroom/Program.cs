@@ -1,4 +1,5 @@
 using Playroom.Launch;
+using Playroom.Platform.Desktop;
 
 namespace Playroom;
 
@@ -20,6 +21,11 @@ public static class Program
         {
             Console.Error.WriteLine("playroom: " + exception.Message);
             return 2;
+        }
+        catch (NoScreenException exception)
+        {
+            Console.Error.WriteLine($"playroom: {exception.Message}; run with --headless to play without a screen");
+            return 3;
         }
     }
 }

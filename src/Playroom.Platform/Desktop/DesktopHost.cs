@@ -9,13 +9,16 @@ namespace Playroom.Platform.Desktop;
 // The engine in a native window. Each tick: the window's events; the engine's frame; the presenter's draw,
 // only when something visible changed, the window needs its picture again or a screenshot is due; the
 // end of the frame; then a sleep to the next 1/60 s. So a still screen presents nothing and costs next to
-// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key.
+// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key. With no screen to
+// show the window on (no display, a video driver that draws nowhere, no OpenGL) it does not run at all:
+// a NoScreenException says what is missing.
 public sealed class DesktopHost : Game
 {
     public const double UpdatesPerSecond = 60;
 
     private readonly Engine _engine;
     private readonly DesktopHostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
     private readonly FullScreen _fullScreen;
     private readonly FramePacer _pacer = new(UpdatesPerSecond);
     private readonly FrameTimeMeter _frameTimes;
@@ -28,12 +31,18 @@ public sealed class DesktopHost : Game
     private TimeSpan _lastTick;
     private bool _frameOpen;
 
-    public DesktopHost(Engine engine, DesktopHostOptions options)
+    // SDL's video starts in the base constructor, so what it made of the screen is known here, before
+    // the audio device opens.
+    private DesktopHost(Engine engine, DesktopHostOptions options, VideoSettings video)
     {
+        if (ScreenProblem.AfterStart(video, SdlVideo.Driver(), SdlVideo.LastError()) is { } problem)
+        {
+            throw new NoScreenException(problem);
+        }
         _engine = engine;
         _options = options;
         _frameTimes = new FrameTimeMeter(options.FrameTimes);
-        var graphics = new GraphicsDeviceManager(this)
+        _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
             PreferredBackBufferHeight = options.WindowHeight,
@@ -42,11 +51,7 @@ public sealed class DesktopHost : Game
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
         };
-        _fullScreen = new FullScreen(graphics, options.WindowWidth, options.WindowHeight);
-        if (options.FullScreen)
-        {
-            _fullScreen.UseDisplaySize();
-        }
+        _fullScreen = new FullScreen(_graphics, Window);
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -60,11 +65,36 @@ public sealed class DesktopHost : Game
         }
     }
 
+    // Opens the window and plays until it is closed or the time is up; a NoScreenException when there is
+    // no screen to show it on.
+    public static void Run(Engine engine, DesktopHostOptions options)
+    {
+        var video = VideoSettings.FromEnvironment();
+        if (ScreenProblem.BeforeStart(video, OperatingSystem.IsLinux()) is { } problem)
+        {
+            throw new NoScreenException(problem);
+        }
+        using var host = new DesktopHost(engine, options, video);
+        try
+        {
+            host.Run();
+        }
+        catch (NoSuitableGraphicsDeviceException)
+        {
+            throw new NoScreenException(ScreenProblem.NoOpenGl(video, SdlVideo.LastError()));
+        }
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FullScreen)
+        {
+            _fullScreen.Enter();
+        }
         _options.WhileWindowOpens?.GetAwaiter().GetResult();
-        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots);
+        var windowSize = new WindowSizeCheck(_graphics, Window, _engine.Log);
+        _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, windowSize);
         _sdl = new SdlWindow();
         if (_options.IconPath != null)
         {
@@ -196,7 +226,7 @@ public sealed class DesktopHost : Game
     private void SyncScreenSize()
     {
         var backBuffer = GraphicsDevice.PresentationParameters;
-        if (backBuffer.BackBufferWidth != _engine.Screen.Width || backBuffer.BackBufferHeight != _engine.Screen.Height)
+        if (backBuffer.BackBufferWidth != _engine.Screen.Window.X || backBuffer.BackBufferHeight != _engine.Screen.Window.Y)
         {
             _engine.Screen.Resize(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
             _presenter?.WindowChanged();

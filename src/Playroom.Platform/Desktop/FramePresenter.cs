@@ -26,11 +26,11 @@ internal sealed class FramePresenter : IDisposable
     private bool _heapTrimDue;
     private int _drawsBeforeHeapTrim;
 
-    public FramePresenter(Engine engine, GraphicsDevice device, IEnumerable<ScreenshotRequest> screenshots)
+    public FramePresenter(Engine engine, GraphicsDevice device, IEnumerable<ScreenshotRequest> screenshots, WindowSizeCheck windowSize)
     {
         _engine = engine;
         _renderer = new SpriteBatchRenderer(device);
-        _screenshots = new Screenshots(device, engine.Clock, engine.Log, screenshots);
+        _screenshots = new Screenshots(device, engine.Clock, engine.Log, screenshots, windowSize);
         _drawFrame = DrawFrame;
     }
 

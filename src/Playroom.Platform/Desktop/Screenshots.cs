@@ -6,17 +6,20 @@ using Playroom.Platform.Time;
 namespace Playroom.Platform.Desktop;
 
 // The frames asked for as PNG files. Each is drawn into a picture of its own rather than read back from
-// the window, which some drivers give at a stale size right after the window appeared or changed.
+// the window, which some drivers give at a stale size right after the window appeared or changed; the
+// window's size is checked against it instead, so a display that shows less is logged.
 internal sealed class Screenshots
 {
     private readonly GraphicsDevice _device;
     private readonly Clock _clock;
     private readonly Log _log;
     private readonly ScreenshotSchedule _schedule;
+    private readonly WindowSizeCheck _windowSize;
     private readonly List<string> _due = new();
 
-    public Screenshots(GraphicsDevice device, Clock clock, Log log, IEnumerable<ScreenshotRequest> requests)
+    public Screenshots(GraphicsDevice device, Clock clock, Log log, IEnumerable<ScreenshotRequest> requests, WindowSizeCheck windowSize)
     {
+        _windowSize = windowSize;
         _device = device;
         _clock = clock;
         _log = log;
@@ -39,6 +42,7 @@ internal sealed class Screenshots
         }
         var width = _device.PresentationParameters.BackBufferWidth;
         var height = _device.PresentationParameters.BackBufferHeight;
+        _windowSize.Check(new Point(width, height));
         using var frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         _device.SetRenderTarget(frame);
         draw();

@@ -28,9 +28,6 @@ internal sealed class SdlWindow : IDisposable
     // Shown, exposed, resized, size changed, maximized, restored, focus gained.
     private static readonly byte[] RedrawEventIds = [1, 3, 5, 6, 8, 9, 12];
 
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib"];
-
-    private readonly IntPtr _library;
     private readonly EventFilter? _watch;
     private volatile bool _windowChanged;
     private volatile bool _leftPressed;
@@ -54,7 +51,6 @@ internal sealed class SdlWindow : IDisposable
 
     public SdlWindow()
     {
-        _library = LoadLibrary();
         if (Function<EventWatchCall>("SDL_AddEventWatch") is { } addWatch)
         {
             _watch = OnEvent;
@@ -141,20 +137,5 @@ internal sealed class SdlWindow : IDisposable
         return 1;
     }
 
-    private static IntPtr LoadLibrary()
-    {
-        foreach (var name in LibraryNames)
-        {
-            if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var handle))
-            {
-                return handle;
-            }
-        }
-        return IntPtr.Zero;
-    }
-
-    private T? Function<T>(string name) where T : Delegate =>
-        _library != IntPtr.Zero && NativeLibrary.TryGetExport(_library, name, out var address)
-            ? Marshal.GetDelegateForFunctionPointer<T>(address)
-            : null;
+    private static T? Function<T>(string name) where T : Delegate => SdlLibrary.Function<T>(name);
 }

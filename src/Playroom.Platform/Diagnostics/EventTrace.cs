@@ -29,10 +29,28 @@ public sealed class EventTrace : IDisposable
             (startedUtc - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds));
     }
 
-    public void Scene(string name, int index) => Write("scene", w =>
+    // ortho: the main camera's orthographic size once the scene is built, null without a camera.
+    public void Scene(string name, int index, float? ortho) => Write("scene", w =>
     {
         w.WriteString("name", name);
         w.WriteNumber("index", index);
+        WriteRounded(w, "ortho", ortho);
+    });
+
+    // The window's size and the play area in it, in pixels from the top-left, and the area's aspect.
+    public void View(Point window, Rectangle area) => Write("view", w =>
+    {
+        w.WriteStartArray("window");
+        w.WriteNumberValue(window.X);
+        w.WriteNumberValue(window.Y);
+        w.WriteEndArray();
+        w.WriteStartArray("area");
+        w.WriteNumberValue(area.X);
+        w.WriteNumberValue(area.Y);
+        w.WriteNumberValue(area.Width);
+        w.WriteNumberValue(area.Height);
+        w.WriteEndArray();
+        w.WriteNumber("aspect", Math.Round((double)area.Width / area.Height, 3));
     });
 
     public void Shown(string scene) => Write("shown", w => w.WriteString("scene", scene));
@@ -92,18 +110,18 @@ public sealed class EventTrace : IDisposable
 
     public void LogLine(string text) => Write("log", w => w.WriteString("text", text));
 
-    // A figure that ran off to infinity or is not a number has no JSON form but null.
-    private static void WriteRounded(Utf8JsonWriter w, string name, double value)
+    // A figure that is missing, ran off to infinity or is not a number has no JSON form but null.
+    private static void WriteRounded(Utf8JsonWriter w, string name, double? value)
     {
         w.WritePropertyName(name);
         WriteRounded(w, value);
     }
 
-    private static void WriteRounded(Utf8JsonWriter w, double value)
+    private static void WriteRounded(Utf8JsonWriter w, double? value)
     {
-        if (double.IsFinite(value))
+        if (value is { } number && double.IsFinite(number))
         {
-            w.WriteNumberValue(Math.Round(value, 3));
+            w.WriteNumberValue(Math.Round(number, 3));
         }
         else
         {

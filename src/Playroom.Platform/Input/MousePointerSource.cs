@@ -6,12 +6,12 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Platform.Input;
 
 // The pointer of a real device: touch 0 while a finger is down or on a touch platform, otherwise the
-// mouse's left button. Window pixels (y down) become screen pixels from the bottom-left. A click that
-// went down and up between two frames, noted by the host, still reads as down for one frame; a mouse
+// mouse's left button, in window pixels mapped into the play area (PlayAreaPointer). A click that went
+// down and up between two frames, noted by the host, still reads as down for one frame; a mouse
 // position the host saw in the window's events wins over the polled one.
 public sealed class MousePointerSource : IPointerSource
 {
-    private readonly Screen _screen;
+    private readonly PlayAreaPointer _playArea;
     private readonly bool _touchPlatform;
     private Vector2 _lastTouch;
     private bool _pressNoted;
@@ -19,7 +19,7 @@ public sealed class MousePointerSource : IPointerSource
 
     public MousePointerSource(Screen screen, bool touchPlatform)
     {
-        _screen = screen;
+        _playArea = new PlayAreaPointer(screen);
         _touchPlatform = touchPlatform;
     }
 
@@ -35,17 +35,13 @@ public sealed class MousePointerSource : IPointerSource
         if (touches.Count > 0 && touches[0].State != TouchLocationState.Invalid)
         {
             _lastTouch = touches[0].Position;
-            return Sample(_lastTouch, touches[0].State != TouchLocationState.Released);
+            return _playArea.Map(_lastTouch, touches[0].State != TouchLocationState.Released);
         }
         if (_touchPlatform)
         {
-            return Sample(_lastTouch, isDown: false);
+            return _playArea.Map(_lastTouch, isDown: false);
         }
         var mouse = Mouse.GetState();
-        return Sample(_notedMousePosition ?? new Vector2(mouse.X, mouse.Y), pressNoted || mouse.LeftButton == ButtonState.Pressed);
+        return _playArea.Map(_notedMousePosition ?? new Vector2(mouse.X, mouse.Y), pressNoted || mouse.LeftButton == ButtonState.Pressed);
     }
-
-    public static Vector2 ToScreen(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
-
-    private PointerSample Sample(Vector2 window, bool isDown) => new(ToScreen(window, _screen.Height), isDown, InWorldUnits: false);
 }

@@ -84,7 +84,7 @@ public sealed class SceneManager
             world.EndBuild();
         }
         LoadsCompleted++;
-        _engine.Trace?.Scene(scene.Name, index);
+        _engine.Trace?.Scene(scene.Name, index, _engine.MainCamera?.OrthographicSize);
         Loaded?.Invoke(Active);
     }
 

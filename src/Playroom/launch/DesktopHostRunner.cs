@@ -17,7 +17,7 @@ public static class DesktopHostRunner
         var iconPath = Path.Combine(engine.Resources.Root, IconFile);
         // Opening the window takes a while; start-up's content loads meanwhile.
         var loadingAhead = Task.Run(() => LoadAhead(engine, options));
-        using var host = new DesktopHost(engine, new DesktopHostOptions
+        DesktopHost.Run(engine, new DesktopHostOptions
         {
             Title = Title,
             IconPath = iconPath,
@@ -29,7 +29,6 @@ public static class DesktopHostRunner
             FrameTimes = frameTimes,
             WhileWindowOpens = loadingAhead,
         });
-        host.Run();
     }
 
     // The engine is this thread's alone until the host waits for it.

@@ -23,7 +23,9 @@ public static class HelpText
         }
         return text
             .AppendLine()
-            .AppendLine("A bad option prints one line naming it and exits with code 2.")
+            .AppendLine("A bad option prints one line naming it and exits with code 2. With no screen")
+            .AppendLine("to show the window on (no display, no usable OpenGL) it prints one line saying")
+            .AppendLine("what is missing and exits with code 3; --headless plays without one.")
             .ToString();
     }
 

@@ -5,9 +5,9 @@ using Playroom.Platform.Rendering;
 
 namespace Playroom.Platform.Desktop.Rendering;
 
-// When the back-most sprite fills the screen, the unchanging sprites at the back are drawn once into
-// pictures of the screen's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy costs
-// a software rasteriser a fraction of filtering and blending a big stretched background every frame.
+// When the back-most sprite fills the play area, the unchanging sprites at the back are drawn once into
+// pictures of the play area's size (see BackdropPlan) and copied from one pixel for pixel: a plain copy
+// costs a software rasteriser a fraction of filtering and blending a big stretched background every frame.
 // Those pictures pay only while frames are drawn: a screen left still gives them back until it moves.
 public sealed class BackdropPictures : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class BackdropPictures : IDisposable
     private readonly ShrunkBackdrop _shrunk;
     private readonly BackdropPlan _backdropPlan = new();
     private readonly List<BackdropLayer> _backdropLayers = new();
-    private readonly RenderTargetBinding[] _boundTarget = new RenderTargetBinding[1];
+    private readonly BoundTarget _boundTarget;
     private RenderTarget2D? _basePicture;
     private RenderTarget2D? _topPicture;
     private Color _backdropClear;
@@ -32,15 +32,19 @@ public sealed class BackdropPictures : IDisposable
         _batch = batch;
         _textures = textures;
         _shrunk = shrunk;
+        _boundTarget = new BoundTarget(device);
     }
 
+    // The backdrop's layers of the last PrepareBackdrop: none unless the back-most covers the play area.
+    public IReadOnlyList<BackdropLayer> Layers => _backdropLayers;
+
     // How many sprites from the back the backdrop picture stands for, remade first when due; particles
-    // are the visible systems by sorting order.
+    // are the visible systems by sorting order. The play area is the viewport drawn into.
     public int PrepareBackdrop(IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleSystem> particles, Camera camera, Color clear)
     {
-        var target = BoundTarget();
-        var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
-        var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        var area = _device.Viewport;
+        var width = area.Width;
+        var height = area.Height;
         _backdropLayers.Clear();
         while (BackdropLayer.At(_backdropLayers.Count, sprites, particles, camera, width, height) is { } layer)
         {
@@ -59,10 +63,10 @@ public sealed class BackdropPictures : IDisposable
         {
             case BackdropRedraw.Base:
                 _backdropClear = clear;
-                DrawPicture(ref _basePicture, null, _backdropPlan.BaseCount, target, width, height);
+                DrawPicture(ref _basePicture, null, _backdropPlan.BaseCount, area);
                 break;
             case BackdropRedraw.Top:
-                DrawPicture(ref _topPicture, _basePicture, _backdropPlan.CachedCount, target, width, height);
+                DrawPicture(ref _topPicture, _basePicture, _backdropPlan.CachedCount, area);
                 break;
         }
         return _backdropPlan.CachedCount;
@@ -102,14 +106,16 @@ public sealed class BackdropPictures : IDisposable
         return true;
     }
 
-    // The layers up to end into picture: over the base picture's copy, or from the clear colour.
-    private void DrawPicture(ref RenderTarget2D? picture, RenderTarget2D? basePicture, int end, RenderTarget2D? target, int width, int height)
+    // The layers up to end into picture: over the base picture's copy, or from the clear colour. The play
+    // area is drawn into again after.
+    private void DrawPicture(ref RenderTarget2D? picture, RenderTarget2D? basePicture, int end, Viewport area)
     {
-        if (picture == null || picture.Width != width || picture.Height != height)
+        if (picture == null || picture.Width != area.Width || picture.Height != area.Height)
         {
             picture?.Dispose();
-            picture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            picture = new RenderTarget2D(_device, area.Width, area.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
+        var target = _boundTarget.Current();
         _device.SetRenderTarget(picture);
         var first = _backdropPlan.BaseCount;
         if (basePicture == null)
@@ -128,25 +134,15 @@ public sealed class BackdropPictures : IDisposable
         }
         _batch.End();
         _device.SetRenderTarget(target);
+        _device.Viewport = area;
     }
 
-    // Pixel for pixel over the whole target.
+    // Pixel for pixel over the whole play area.
     private void Copy(RenderTarget2D picture)
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _batch.Draw(picture, Vector2.Zero, Color.White);
         _batch.End();
-    }
-
-    // The picture being drawn into (a screenshot), or null for the window.
-    private RenderTarget2D? BoundTarget()
-    {
-        if (_device.RenderTargetCount == 0)
-        {
-            return null;
-        }
-        _device.GetRenderTargets(_boundTarget);
-        return (RenderTarget2D)_boundTarget[0].RenderTarget;
     }
 
     public void Dispose()

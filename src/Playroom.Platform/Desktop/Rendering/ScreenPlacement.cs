@@ -8,6 +8,9 @@ namespace Playroom.Platform.Desktop.Rendering;
 // World space is y up and rotates counter-clockwise, hence the flips.
 public readonly record struct ScreenPlacement(Vector2 Position, Rectangle Source, Vector2 Origin, float Rotation, Vector2 Scale)
 {
+    // A thousandth of a pixel.
+    private const float CoverSlack = 1e-3f;
+
     public static ScreenPlacement OfSprite(SpriteRenderer renderer, Camera camera)
     {
         var transform = renderer.Transform;
@@ -47,7 +50,8 @@ public readonly record struct ScreenPlacement(Vector2 Position, Rectangle Source
         return Position + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
     }
 
-    // Whether the unrotated quad covers the whole of a width x height target.
+    // Whether the unrotated quad covers the whole of a width x height target, give or take the rounding
+    // of a picture stretched to fit exactly.
     public bool Covers(int width, int height)
     {
         if (Rotation != 0f)
@@ -56,7 +60,8 @@ public readonly record struct ScreenPlacement(Vector2 Position, Rectangle Source
         }
         var a = Map(new Vector2(Source.Left, Source.Top));
         var b = Map(new Vector2(Source.Right, Source.Bottom));
-        return Math.Min(a.X, b.X) <= 0f && Math.Min(a.Y, b.Y) <= 0f && Math.Max(a.X, b.X) >= width && Math.Max(a.Y, b.Y) >= height;
+        return Math.Min(a.X, b.X) <= CoverSlack && Math.Min(a.Y, b.Y) <= CoverSlack
+            && Math.Max(a.X, b.X) >= width - CoverSlack && Math.Max(a.Y, b.Y) >= height - CoverSlack;
     }
 
     public static float PixelsPerWorldUnit(Camera camera) =>

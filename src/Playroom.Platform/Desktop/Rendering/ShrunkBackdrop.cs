@@ -6,10 +6,10 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Playroom.Platform.Desktop.Rendering;
 
-// A back sprite that is an opaque picture over the whole window, drawn at most at its own size, is drawn
-// from a copy shrunk to the size it is drawn at, one texel per pixel, without blending: with software GL,
-// filtering a big picture over the window is most of a frame's cost; and the picture is held at the
-// window's size only.
+// A back sprite that is an opaque picture over the whole play area, drawn at most at its own size, is
+// drawn from a copy shrunk to the size it is drawn at, one texel per pixel, without blending: with
+// software GL, filtering a big picture over the window is most of a frame's cost; and the picture is
+// held at the play area's size only.
 // A frame left undrawn for a scene load has its shrunk copy made on a worker thread, since scenes often
 // share their background: the next scene's first draw takes it if it is the copy that draw wants.
 public sealed class ShrunkBackdrop : IDisposable
@@ -31,7 +31,7 @@ public sealed class ShrunkBackdrop : IDisposable
     // are the copy's to take, and decoded again for nothing they would stay on the CPU.
     public Texture? Texture => _backdropAhead?.Key.Texture ?? _backdrop?.Key.Texture;
 
-    // Draws the back-most layer (already known to cover the window) on its own, from its shrunk copy,
+    // Draws the back-most layer (already known to cover the play area) on its own, from its shrunk copy,
     // when it is an opaque picture drawn unflipped and at most at its own size.
     public bool Draw(BackdropLayer back)
     {
@@ -46,12 +46,17 @@ public sealed class ShrunkBackdrop : IDisposable
         return true;
     }
 
-    // For a frame that is not drawn because a scene loads next; particles are the visible systems by
-    // sorting order.
-    public void ShrinkAhead(IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleSystem> particles, Camera camera)
+    // The copy a layer is drawn from and where it goes in the play area, if it is drawn from one.
+    public (XnaTexture Copy, Rectangle Destination)? CopyOf(BackdropLayer layer) =>
+        _backdrop is { Copy: { } copy } last && AreaOf(layer) is { } area && last.Key == new CopyKey(layer.Texture, area.Source, area.Destination.Size)
+            ? (copy, area.Destination)
+            : null;
+
+    // For a frame that is not drawn because a scene loads next, into a play area of width x height;
+    // particles are the visible systems by sorting order.
+    public void ShrinkAhead(IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleSystem> particles, Camera camera, int width, int height)
     {
-        var parameters = _device.PresentationParameters;
-        if (BackdropLayer.At(0, sprites, particles, camera, parameters.BackBufferWidth, parameters.BackBufferHeight) is not { } back
+        if (BackdropLayer.At(0, sprites, particles, camera, width, height) is not { } back
             || AreaOf(back) is not { } area)
         {
             return;
@@ -67,8 +72,8 @@ public sealed class ShrunkBackdrop : IDisposable
     }
 
     // Where a backdrop layer's copy goes, when it is an opaque picture drawn unflipped and at most at its
-    // own size; whole pixels outward, so the copy covers the window as the picture did and no edge row is
-    // left uncleared.
+    // own size; whole pixels outward, so the copy covers the play area as the picture did and no edge row
+    // is left uncleared.
     private static BackdropArea? AreaOf(BackdropLayer back)
     {
         var placement = back.Placement;

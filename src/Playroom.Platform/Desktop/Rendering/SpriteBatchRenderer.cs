@@ -5,8 +5,9 @@ using Texture = Playroom.Platform.Rendering.Texture;
 
 namespace Playroom.Platform.Desktop.Rendering;
 
-// Draws a frame with one SpriteBatch: the main camera's background, sprites back to front with each
-// particle system at its sorting order (in front of sprites of the same order), then the GUI pass.
+// Draws a frame with one SpriteBatch into the play area: the main camera's background, sprites back to
+// front with each particle system at its sorting order (in front of sprites of the same order), the GUI
+// pass; then the bars beside the play area, if the window has any.
 // The sprites at the back come from BackdropPictures or ShrunkBackdrop when they can, every texture
 // through GpuTextures. Drawing a frame allocates nothing.
 public sealed class SpriteBatchRenderer : IDisposable
@@ -20,6 +21,7 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly GpuTextures _textures;
     private readonly ShrunkBackdrop _shrunk;
     private readonly BackdropPictures _pictures;
+    private readonly BackdropBars _bars;
     private readonly List<ParticleSystem> _particles = new();
     private readonly Texture _dot = SoftDot.Create(DotSize);
 
@@ -30,12 +32,15 @@ public sealed class SpriteBatchRenderer : IDisposable
         _textures = new GpuTextures(device, _batch);
         _shrunk = new ShrunkBackdrop(device, _batch, _textures);
         _pictures = new BackdropPictures(device, _batch, _textures, _shrunk);
+        _bars = new BackdropBars(device, _batch, _textures, _shrunk);
     }
 
     // True when the frame also started collecting the CPU pixels handed over to the GPU.
     public bool Draw(Engine engine)
     {
         _textures.StartFrame();
+        var area = engine.Screen.Area;
+        _device.Viewport = new Viewport(area.X, area.Y, area.Width, area.Height);
         var camera = engine.MainCamera;
         var clear = camera?.BackgroundColor ?? Color.Black;
         IReadOnlyList<SpriteRenderer> sprites = Array.Empty<SpriteRenderer>();
@@ -48,7 +53,7 @@ public sealed class SpriteBatchRenderer : IDisposable
             _textures.UploadNewPictures(sprites, engine.Gui);
             first = _pictures.PrepareBackdrop(sprites, _particles, camera, clear);
         }
-        // The window has no use for depth or stencil, and a backdrop covers every pixel.
+        // The window has no use for depth or stencil, and a backdrop covers every pixel of the play area.
         if (first > 0)
         {
             _pictures.CopyPicture(first);
@@ -64,6 +69,7 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         DrawGui(engine.Gui, engine.Screen.Height);
         _batch.End();
+        _bars.Draw(engine.Screen, camera != null ? _pictures.Layers : Array.Empty<BackdropLayer>(), clear, engine.Gui);
         var collecting = _textures.CollectHandedOverPixels();
         _pictures.FrameDrawn();
         return collecting;
@@ -81,7 +87,7 @@ public sealed class SpriteBatchRenderer : IDisposable
             return;
         }
         CollectVisibleParticles(engine.Rendering);
-        _shrunk.ShrinkAhead(engine.Rendering.DrawOrder(camera), _particles, camera);
+        _shrunk.ShrinkAhead(engine.Rendering.DrawOrder(camera), _particles, camera, engine.Screen.Width, engine.Screen.Height);
     }
 
     private void DrawWorld(IReadOnlyList<SpriteRenderer> sprites, int first, Camera camera)
@@ -140,6 +146,7 @@ public sealed class SpriteBatchRenderer : IDisposable
     public void Dispose()
     {
         _pictures.Dispose();
+        _bars.Dispose();
         _shrunk.Dispose();
         _batch.Dispose();
     }

@@ -14,15 +14,20 @@ public sealed class ScreenFittingTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
+    // Window sizes; beyond 4:3 and 21:9 the fitting measures the play area's 4:3 or 21:9.
     [Theory]
     [InlineData(1920, 1080, 6f, 0f, 21.33f, 12f)]
     [InlineData(1024, 768, 7.796f, 1.347f, 20.79f, 15.59f)]
     [InlineData(1600, 1000, 6.598f, 0.373f, 21.11f, 13.20f)]
     [InlineData(1601, 1000, 6f, 0f, 19.21f, 12f)]
-    [InlineData(2560, 1080, 6f, 0f, 28.44f, 12f)]
+    [InlineData(2520, 1080, 6f, 0f, 28f, 12f)]
+    [InlineData(2560, 1080, 6f, 0f, 28f, 12f)]
+    [InlineData(720, 1280, 7.796f, 1.347f, 20.79f, 15.59f)]
+    [InlineData(1080, 1920, 7.796f, 1.347f, 20.79f, 15.59f)]
     public void The_view_widens_only_up_to_16_by_10_and_the_background_fills_it(
         int width, int height, float size, float floorDrop, float backgroundWidth, float backgroundHeight)
     {
+        var aspect = backgroundWidth / backgroundHeight;
         var engine = GameBoot.Fresh(_content.Root, width, height);
 
         var stage = OpenStage(engine);
@@ -33,8 +38,8 @@ public sealed class ScreenFittingTests : IDisposable
         Assert.Equal(backgroundWidth, covered.X, 0.01f);
         Assert.Equal(backgroundHeight, covered.Y, 0.01f);
         Assert.True(stage.Floor.GetComponent<SpriteRenderer>()!.Bounds.Size.X >= backgroundWidth - 0.01f, "the floor reaches both edges");
-        Assert.Equal((float)width / height, StaticArrays.aspect);
-        Assert.Equal(2f - size * width / height, StaticArrays.leftX, 0.001f);
+        Assert.Equal(aspect, StaticArrays.aspect, 0.001f);
+        Assert.Equal(2f - size * aspect, StaticArrays.leftX, 0.01f);
     }
 
     [Fact]

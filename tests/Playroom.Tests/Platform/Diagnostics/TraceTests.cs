@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Microsoft.Xna.Framework;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
@@ -10,10 +11,11 @@ using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Platform.Diagnostics;
 
-public class TraceTests
+public partial class TraceTests
 {
     [Theory]
-    [InlineData("scene", "name:s index:n")]
+    [InlineData("scene", "name:s index:n ortho:n")]
+    [InlineData("view", "window:a area:a aspect:n")]
     [InlineData("create", "obj:s x:n y:n z:n active:b")]
     [InlineData("activate", "obj:s x:n y:n z:n")]
     [InlineData("deactivate", "obj:s x:n y:n z:n")]
@@ -80,12 +82,56 @@ public class TraceTests
         Assert.Equal((JsonValueKind.Null, JsonValueKind.Null, 1.0), (line.GetProperty("x").ValueKind, line.GetProperty("y").ValueKind, line.GetProperty("z").GetDouble()));
     }
 
+    [Fact]
+    public void The_play_area_is_traced_at_the_start_and_at_each_change_of_the_window()
+    {
+        var engine = TestEngine.Create(width: 720, height: 1280);
+        var lines = Capture(engine, () =>
+        {
+            engine.StepFrames(2);
+            engine.Screen.Resize(720, 1280);
+            engine.StepFrames(1);
+            engine.Screen.Resize(2560, 1080);
+            engine.StepFrames(1);
+        });
+
+        var views = lines.Where(l => l.GetProperty("ev").GetString() == "view").Select(l => l.ToString()).ToList();
+        Assert.Equal(
+        [
+            """{"t":0,"wall":W,"frame":0,"ev":"view","window":[720,1280],"area":[0,370,720,540],"aspect":1.333}""",
+            """{"t":0.05,"wall":W,"frame":3,"ev":"view","window":[2560,1080],"area":[20,0,2520,1080],"aspect":2.333}""",
+        ], views.Select(v => WallTime().Replace(v, "\"wall\":W")));
+    }
+
+    [Fact]
+    public void A_scene_load_tells_the_cameras_size_once_built_and_null_without_a_camera()
+    {
+        var engine = TestEngine.Create();
+        engine.Scenes.Register(new TestEngine.Scene("Camera", e =>
+            e.World.Create("camera").AddComponent(new Camera { OrthographicSize = 6f }).OrthographicSize *= 1.2993f));
+        engine.Scenes.Register(new TestEngine.Scene("Empty", _ => { }));
+        var lines = Capture(engine, () =>
+        {
+            engine.Scenes.Load("Camera");
+            engine.StepFrames(1);
+            engine.Scenes.Load("Empty");
+            engine.StepFrames(1);
+        });
+
+        var ortho = lines.Where(l => l.GetProperty("ev").GetString() == "scene").Select(l => l.GetProperty("ortho").GetRawText());
+        Assert.Equal(["7.796", "null"], ortho);
+    }
+
+    [GeneratedRegex("\"wall\":[0-9.]+")]
+    private static partial Regex WallTime();
+
     private static void PlayEverything(Engine engine)
     {
         var pointer = new ScriptedPointer();
         engine.Pointer.Source = pointer;
         engine.Scenes.Register(new TestEngine.Scene("Menu", e =>
         {
+            e.World.Create("camera", position: new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
             var button = e.World.Create("button", position: new Vector3(1f, 2f, 3f));
             button.AddComponent(new BoxCollider2D { Size = Vector2.One }).Offset = Vector2.Zero;
         }));

@@ -86,6 +86,9 @@ public class ScreenPlacementTests
     [InlineData(-5f, -5f, 1.1f, 1.1f, 0f, true)]
     [InlineData(1f, 0f, 1f, 1f, 0f, false)]
     [InlineData(0f, 0f, 1f, 0.99f, 0f, false)]
+    // A picture stretched to fit exactly may land a rounding error off the edge.
+    [InlineData(6e-5f, 3e-5f, 1f, 1f, 0f, true)]
+    [InlineData(0.01f, 0f, 1f, 1f, 0f, false)]
     // Mirrored, the quad spreads left and up from its position.
     [InlineData(1280f, 720f, -1f, -1f, 0f, true)]
     [InlineData(-10f, -10f, 2f, 2f, 0.1f, false)]
