@@ -16,8 +16,8 @@ namespace Playroom.Platform;
 // One running game. A frame, in this order:
 //   1 apply a scene load asked for last frame;  2 advance the clock;  3 read the pointer, dispatch presses;
 //   4 first frames, then updates of behaviours; 5 resume due routines, run due delayed calls;
-//   6 advance tweens;  7 physics at fixed 50 Hz, contact events;  8 particles and the GUI pass (the host
-//   draws here);  9 resume end-of-frame routines, remove what was destroyed.
+//   6 advance tweens;  7 physics at fixed 50 Hz, contact events;  8 particles, the GUI pass, the mixer's
+//   gains (the host draws here);  9 resume end-of-frame routines, remove what was destroyed.
 // Hosts call Update (1-8), draw, then EndFrame (9).
 public sealed class Engine
 {
@@ -40,7 +40,7 @@ public sealed class Engine
         Pointer = new Pointer(Rendering, Screen);
         Presses = new PressDispatcher(this);
         Keys = new KeyPresses();
-        Audio = new AudioMixer(options.AudioBackend ?? new SilentAudioBackend(), Log);
+        Audio = new AudioMixer(options.AudioBackend ?? new SilentAudioBackend(), Clock, Log);
         Resources = new Resources(options.ContentRoot, Log);
         System = new SystemServices(Log, options.CanOpenBrowser, Clock);
     }
@@ -122,6 +122,7 @@ public sealed class Engine
         Physics.Step(Clock.DeltaTime);
         SimulateParticles();
         RunGuiPass();
+        Audio.Update();
     }
 
     public void EndFrame()

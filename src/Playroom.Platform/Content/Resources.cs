@@ -9,7 +9,7 @@ namespace Playroom.Platform.Content;
 // The resource loader: a path is a file path under the content root without its extension (pictures
 // .png, sounds .ogg) or the name of a registered template. Loads lazily and once; a missing, unreadable
 // or refused file (over budget, not a regular file) is logged with its path and comes back as an empty
-// reference, and the game goes on.
+// reference, and the game goes on. A sound carries the kind the content's manifest gives it.
 public sealed class Resources
 {
     private readonly Log _log;
@@ -20,6 +20,7 @@ public sealed class Resources
     private readonly Dictionary<PictureFile, Task<ImageResult>> _decodingAhead = new();
     private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new();
     private readonly Dictionary<string, SceneObject> _templates = new();
+    private SoundKinds? _soundKinds;
 
     public Resources(string root, Log log)
     {
@@ -165,6 +166,8 @@ public sealed class Resources
         {
             return null;
         }
-        return new AudioClip(Path.GetFileName(path), (float)info.Seconds, info.SampleRate, info.Channels, () => SoundFile.Decode(file, info, _log));
+        _soundKinds ??= SoundKinds.Read(Root, _log);
+        return new AudioClip(Path.GetFileName(path), (float)info.Seconds, info.SampleRate, info.Channels, () => SoundFile.Decode(file, info, _log),
+            _soundKinds.KindOf(path));
     }
 }

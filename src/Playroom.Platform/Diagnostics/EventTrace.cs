@@ -77,12 +77,14 @@ public sealed class EventTrace : IDisposable
         w.WriteString("sprite", sprite);
     });
 
-    public void Play(string obj, string? clip, bool oneShot, float volume) => Write("play", w =>
+    // `out`: the volume the mixer gives the device for it, before ducking (0 with no clip).
+    public void Play(string obj, string? clip, bool oneShot, float volume, float output) => Write("play", w =>
     {
         w.WriteString("obj", obj);
         w.WriteString("clip", clip);
         w.WriteBoolean("oneshot", oneShot);
         WriteRounded(w, "volume", volume);
+        WriteRounded(w, "out", output);
     });
 
     public void Stop(string obj) => Write("stop", w => w.WriteString("obj", obj));

@@ -149,8 +149,26 @@ public sealed class MenuTests : IDisposable
 
         pointer.Tap(At(engine, "quit"));
         pointer.Tap(At(engine, "no"));
+        Assert.Equal(["play click", "play click"], _audio.Events);
+        engine.StepSeconds(0.1);
 
-        Assert.Equal(["play click", "stop click", "play click"], _audio.Events);
+        // The first click fades out under the second rather than stopping dead.
+        Assert.Equal(["play click", "play click", "stop click"], _audio.Events);
+    }
+
+    [Fact]
+    public void A_click_that_opens_a_game_is_heard_whole_in_the_game()
+    {
+        var engine = OpenMenu(AllGames);
+        var pointer = TestPointer.On(engine);
+        _audio.Events.Clear();
+
+        pointer.Tap(At(engine, SceneNames.Puzzle));
+        engine.StepFrames(2);
+
+        Assert.Equal(SceneNames.Puzzle, engine.Scenes.Active.Name);
+        Assert.DoesNotContain("stop click", _audio.Events);
+        Assert.Contains(engine.Audio.Sounds, sound => sound.Clip.Name == "click" && sound.Gain == 1f);
     }
 
     [Fact]

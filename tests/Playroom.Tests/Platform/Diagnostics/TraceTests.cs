@@ -22,7 +22,7 @@ public partial class TraceTests
     [InlineData("destroy", "obj:s x:n y:n z:n")]
     [InlineData("rename", "obj:s was:s")]
     [InlineData("sprite", "obj:s sprite:s")]
-    [InlineData("play", "obj:s clip:s oneshot:b volume:n")]
+    [InlineData("play", "obj:s clip:s oneshot:b volume:n out:n")]
     [InlineData("stop", "obj:s")]
     [InlineData("tween", "obj:s kind:s to:a time:n delay:n ease:s")]
     [InlineData("press", "x:n y:n obj:s")]
