@@ -78,6 +78,8 @@ public sealed class BrokenContentTests
         ["animal sound unreadable"] = Own(c => c.MakeUnreadable("animals/bear_sound.ogg"), "animals/bear_sound.ogg", Shadow, Denied),
         ["menu background unreadable"] = Own(c => c.MakeUnreadable("backgrounds/menu.png"), "backgrounds/menu.png", Menu, Denied),
         ["click sound unreadable"] = Own(c => c.MakeUnreadable("sfx/click.ogg"), "sfx/click.ogg", Menu, Denied),
+        ["sound manifest unreadable"] = Own(c => c.MakeUnreadable("manifest.json"), "manifest.json", Menu, Denied),
+        ["sound manifest is a named pipe"] = Own(c => c.Plant("manifest.json", PathFault.Pipe), "manifest.json", Menu, "not a regular file"),
         ["animals folder unreadable"] = Own(c => c.MakeUnreadable("animals"), "animals", Pop, Denied),
         ["animal picture is a named pipe"] = Own(c => c.Plant("animals/bear.png", PathFault.Pipe), "animals/bear.png", Shadow, "not a regular file"),
         ["click sound is /dev/zero"] = Own(c => c.Plant("sfx/click.ogg", PathFault.Device), "sfx/click.ogg", Menu, "not a regular file"),
