@@ -42,7 +42,7 @@ public sealed class Engine
         Keys = new KeyPresses();
         Audio = new AudioMixer(options.AudioBackend ?? new SilentAudioBackend(), Clock, Log);
         Resources = new Resources(options.ContentRoot, Log);
-        System = new SystemServices(Log, options.CanOpenBrowser);
+        System = new SystemServices(Log, options.CanOpenBrowser, Clock);
     }
 
     public Log Log { get; }

@@ -10,6 +10,8 @@ namespace Playroom.Platform.Content;
 internal sealed class SoundKinds
 {
     public const string ManifestFile = "manifest.json";
+    // Some forty times the shipped one.
+    private const long LargestManifestBytes = 4L << 20;
 
     private readonly Dictionary<string, SoundKind> _kinds;
 
@@ -21,14 +23,17 @@ internal sealed class SoundKinds
     public static SoundKinds Read(string root, Log log)
     {
         var file = Path.Combine(root, ManifestFile);
-        if (!File.Exists(file))
+        using var stream = ContentFile.Open(file, LargestManifestBytes, out var problem);
+        if (stream == null)
         {
-            log.Warning($"missing sound kinds (every sound plays as an effect): {file}");
+            log.Warning(problem == ContentFile.Missing
+                ? $"missing sound kinds (every sound plays as an effect): {file}"
+                : $"unreadable sound kinds ({problem}; every sound plays as an effect): {file}");
             return new SoundKinds(new Dictionary<string, SoundKind>());
         }
         try
         {
-            using var manifest = JsonDocument.Parse(File.ReadAllBytes(file));
+            using var manifest = JsonDocument.Parse(stream);
             var kinds = new Dictionary<string, SoundKind>();
             foreach (var clip in manifest.RootElement.GetProperty("sounds").GetProperty("clips").EnumerateArray())
             {

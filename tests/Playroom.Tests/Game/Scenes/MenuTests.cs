@@ -182,6 +182,23 @@ public sealed class MenuTests : IDisposable
         Assert.Contains("open url: https://play.google.com/store/apps/details?id=com.playroom.kids", engine.Log.Lines);
     }
 
+    [Fact]
+    public void Taps_on_the_store_button_open_the_page_once_in_five_seconds()
+    {
+        var engine = OpenMenu(AllGames);
+        var pointer = TestPointer.On(engine);
+
+        for (var tap = 0; tap < 8; tap++)
+        {
+            pointer.Tap(At(engine, "store"));
+            engine.StepSeconds(1);
+        }
+
+        var opened = engine.Log.Lines.Where(line => line.StartsWith("open url: https:", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, opened.Length);
+        Assert.Equal(6, engine.Log.Lines.Count(line => line.StartsWith("open url: not again ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("com.playroom.kids", "com.playroom.kids")]
     [InlineData("a&id=evil.app", "a%26id%3Devil.app")]

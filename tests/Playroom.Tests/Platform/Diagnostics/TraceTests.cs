@@ -69,6 +69,20 @@ public partial class TraceTests
     }
 
     [Fact]
+    public void A_figure_that_is_not_finite_is_written_as_null()
+    {
+        var engine = TestEngine.Create();
+        var lines = Capture(engine, () =>
+        {
+            engine.World.Create("far", position: new Vector3(float.PositiveInfinity, float.NaN, 1f));
+            engine.StepFrames(1);
+        });
+
+        var line = Assert.Single(lines, l => l.GetProperty("ev").GetString() == "create");
+        Assert.Equal((JsonValueKind.Null, JsonValueKind.Null, 1.0), (line.GetProperty("x").ValueKind, line.GetProperty("y").ValueKind, line.GetProperty("z").GetDouble()));
+    }
+
+    [Fact]
     public void The_play_area_is_traced_at_the_start_and_at_each_change_of_the_window()
     {
         var engine = TestEngine.Create(width: 720, height: 1280);
