@@ -169,13 +169,15 @@ public sealed class PuzzleRoundTests : IDisposable
         Assert.All(controller.pieceObjects, p => Assert.False(p!.ActiveSelf));
         Assert.Contains(name + "_name", _audio.Started);
         Assert.DoesNotContain(name + "_sound", _audio.Started);
-        Assert.NotNull(engine.World.Find("Floor"));
+        Assert.NotNull(engine.World.Find(PuzzleScene.GroundName));
         Assert.Null(engine.World.Find("trigger"));
 
         engine.StepSeconds(1);
         Assert.Contains(name + "_sound", _audio.Started);
-        Assert.Null(engine.World.Find("Floor"));
+        Assert.Null(engine.World.Find(PuzzleScene.GroundName));
         Assert.NotNull(engine.World.Find("trigger"));
+        // Only the ground goes: the celebration plays over the floor as drawn.
+        Assert.True(engine.World.Find("Floor")!.GetComponent<SpriteRenderer>()!.Enabled);
 
         engine.StepSeconds(3);
         Assert.Equal(1, _audio.Started.Count(c => c == name + "_name"));
@@ -203,7 +205,7 @@ public sealed class PuzzleRoundTests : IDisposable
 
         Assert.Single(engine.Log.Lines, line => line.StartsWith("error System.InvalidCastException"));
         Assert.NotNull(engine.World.Find("trigger"));
-        Assert.Null(engine.World.Find("Floor"));
+        Assert.Null(engine.World.Find(PuzzleScene.GroundName));
     }
 
     [Fact]
