@@ -11,7 +11,7 @@ namespace Playroom.Scenes;
 public sealed class HideAndSeekScene : SceneDefinition
 {
     private const int BabyOrder = 50;
-    private const int LookCount = 10;
+    public const int LookCount = 10;
 
     // The look is scaled so a baby at rest stays fully outside the view (its places are 1 unit beyond the
     // sides), and raised above the baby's pivot so its head leans into the view when it tilts or hangs.
