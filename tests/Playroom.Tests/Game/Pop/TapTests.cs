@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Playroom.Games.HideAndSeek;
 using Playroom.Games.Pop;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
@@ -52,10 +53,14 @@ public sealed class TapTests
     }
 
     [Fact]
-    public void In_the_balloon_round_any_object_under_the_finger_pops_but_the_navigation_buttons_stay()
+    public void In_the_balloon_round_any_object_under_the_finger_pops_but_the_navigation_buttons_and_a_baby_stay()
     {
         var round = PopRound.TapAndPop(4);
         var stranger = Stranger(round, new Vector3(0f, 0f, 0f));
+        // A hide-and-seek baby's look, drawn in front as in a celebration of that game: it answers taps itself.
+        var baby = Stranger(round, new Vector3(3f, 3f, 0f));
+        baby.AddComponent(new SpriteRenderer { SortingOrder = 50 });
+        baby.AddComponent<BabyAnswer>();
         round.Engine.StepSeconds(2.1);
         var next = round.Engine.World.Find("next")!;
 
@@ -69,6 +74,11 @@ public sealed class TapTests
         Assert.Equal(1, round.Played("balloon_pop"));
         round.Engine.StepSeconds(0.12);
         Assert.True(stranger.IsDestroyed);
+
+        round.Pointer.Tap(new Vector2(3f, 3f));
+        round.Engine.StepSeconds(0.3);
+        Assert.False(baby.IsDestroyed);
+        Assert.Equal(1, round.Played("balloon_pop"));
     }
 
     [Fact]
