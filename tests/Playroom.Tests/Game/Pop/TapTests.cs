@@ -9,16 +9,20 @@ namespace Playroom.Tests.Game.Pop;
 
 public sealed class TapTests
 {
+    // Every balloon bursts into shreds of its own colour: balloon_N into shred_N.
     [Fact]
-    public void A_tapped_balloon_pops_with_a_burst()
+    public void A_tapped_balloon_pops_into_shreds_of_its_own_rubber()
     {
         var round = PopRound.TapAndPop(1);
         round.Engine.StepSeconds(1);
         var balloon = round.Launched(PopNames.Balloon)[0];
+        var look = balloon.GetComponent<SpriteRenderer>()!.Sprite!.Name;
 
         round.Tap(balloon);
         Assert.Equal(1, round.Played("balloon_pop"));
-        Assert.Contains(round.Engine.World.Objects, o => o.Name == "BalloonBurst(Clone)");
+        var burst = Assert.Single(round.Engine.World.Objects, o => o.Name == "BalloonBurst(Clone)").GetComponent<ParticleSystem>()!;
+        Assert.Equal(look.Replace("balloon_", "shred_"), burst.Sprite!.Name);
+        Assert.True(burst.AliveCount >= 10);
     }
 
     // The tap is handled on the press frame; the finger lifts one frame later.
@@ -88,6 +92,10 @@ public sealed class TapTests
         round.Engine.StepSeconds(2);
         var rocket = round.Launched(PopNames.Rocket)[0];
         Assert.Null(rocket.FindChild("Flame")!.GetComponent<SpriteRenderer>()!.Sprite);
+        // It rises on a small flame of its own all the same.
+        var pilot = rocket.FindChild("PilotFlame")!.GetComponent<SpriteRenderer>()!;
+        Assert.StartsWith("flame_", pilot.Sprite!.Name);
+        Assert.True(pilot.Bounds.Max.Y < rocket.GetComponent<SpriteRenderer>()!.Bounds.Center.Y);
         Assert.Equal(3f, rocket.GetComponent<Rigidbody2D>()!.Velocity.Y, 0.01f);
 
         round.Tap(rocket);
