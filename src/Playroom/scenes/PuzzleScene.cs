@@ -23,6 +23,10 @@ public sealed class PuzzleScene : SceneDefinition
     private const float PictureMass = 1f;
     private const float Bounciness = 0.15f;
     private const float Friction = 0.6f;
+    // The card fills its texture, so its pieces are picture to their edges. The highest slots put a piece's
+    // top edge 0.5 under the top of the shortest view, and a tilt of 25 degrees lifts one of its corners by
+    // 0.42 of its width: at this scale no piece reaches past the screen's edge at any shape.
+    private const float PictureScale = 0.58f;
 
     public static readonly Scenery Scenery = new("backgrounds/puzzle", "floors/wood",
     [
@@ -51,6 +55,7 @@ public sealed class PuzzleScene : SceneDefinition
         PopSpawnerContent.AddTo(engine, shell.Trigger);
 
         var picture = engine.World.Create(Controller_PuzzleScene.ObjectName, position: DropPoint);
+        picture.Transform.LocalScale = new Vector3(PictureScale, PictureScale, 1f);
         picture.AddComponent(new SpriteRenderer { SortingOrder = BoardSortingOrder });
         // Upright all the way down: the pieces are cut square to the picture.
         picture.AddComponent(new Rigidbody2D { Mass = PictureMass, FreezeRotation = true });

@@ -149,6 +149,7 @@ public sealed class PuzzleRoundTests : IDisposable
         var controller = engine.StepToScattered();
         var pointer = TestPointer.On(engine);
         var name = (string)controller.currentDataRow![CatalogueColumn.OBJECT_NAME];
+        var scale = controller.Transform.LocalScale;
 
         foreach (var piece in controller.pieceObjects)
         {
@@ -182,7 +183,7 @@ public sealed class PuzzleRoundTests : IDisposable
         engine.StepSeconds(3);
         Assert.Equal(1, _audio.Started.Count(c => c == name + "_name"));
         Assert.Equal(1, _audio.Started.Count(c => c == name + "_sound"));
-        Assert.Equal(new Vector3(1.2f, 1.2f, 1.2f), controller.Transform.LocalScale);
+        Assert.Equal(scale * 1.2f, controller.Transform.LocalScale);
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
 
