@@ -28,6 +28,7 @@ public sealed class Engine
         Log = options.Log ?? new Log();
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
+        EffectsRandom = new RandomSource(options.Seed.HasValue ? unchecked(options.Seed.Value * 31 + 17) : null);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Rendering = new RenderScene();
         Gui = new Gui(Screen);
@@ -52,6 +53,10 @@ public sealed class Engine
     public Clock Clock { get; }
 
     public RandomSource Random { get; }
+
+    // The particles' own draws: an effect never moves the game's draws, so a seeded run plays the same
+    // rounds whatever sparkles on the way.
+    public RandomSource EffectsRandom { get; }
 
     public Screen Screen { get; }
 

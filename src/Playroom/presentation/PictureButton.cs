@@ -8,7 +8,7 @@ namespace Playroom.Presentation;
 
 // A picture that acts as a button: a press that began on it and is released over it runs `onClick`.
 // It shrinks a little while held, so a child sees the press.
-public sealed class PictureButton : Behaviour
+public sealed class PictureButton : Behaviour, IAnswersTaps
 {
     private const float HeldScale = 0.9f;
 
