@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Xna.Framework;
 
 namespace Playroom.Platform.Input;
@@ -10,6 +11,10 @@ namespace Playroom.Platform.Input;
 // so no press is lost.
 public sealed class ScriptedPointerSource : IPointerSource
 {
+    // Far beyond any screen, near enough that a position stays exact in single precision to a centimetre.
+    public const double FarthestCoordinate = 1e6;
+    // How much of a bad line an error message quotes.
+    private const int QuotedCharacters = 80;
     private const string Forms = "'T press|move|release X Y', 'T touch-down|touch-move|touch-up ID X Y' or 'T key NAME'";
 
     private readonly IReadOnlyList<PointerAction> _actions;
@@ -97,33 +102,53 @@ public sealed class ScriptedPointerSource : IPointerSource
             "touch-move" => (PointerActionKind.TouchMove, 5),
             "touch-up" => (PointerActionKind.TouchUp, 5),
             "key" => (PointerActionKind.Key, 3),
-            _ => throw new FormatException($"line {number}: unknown action '{parts[1]}'"),
+            _ => throw new FormatException($"line {number}: unknown action {Quoted(parts[1])}"),
         };
         if (parts.Length != fields)
         {
-            throw new FormatException($"line {number}: expected {Forms}, got '{line}'");
+            throw new FormatException($"line {number}: expected {Forms}, got {Quoted(line)}");
         }
         var time = Number(parts[0], number);
         if (kind == PointerActionKind.Key)
         {
             return KeyNames.TryParse(parts[2], out var key)
                 ? new PointerAction(time, kind, Vector2.Zero, Key: key)
-                : throw new FormatException($"line {number}: unknown key '{parts[2]}' (keys: {KeyNames.All})");
+                : throw new FormatException($"line {number}: unknown key {Quoted(parts[2])} (keys: {KeyNames.All})");
         }
         var finger = fields == 5 ? Finger(parts[2], number) : 0;
-        var position = new Vector2((float)Number(parts[fields - 2], number), (float)Number(parts[fields - 1], number));
+        var position = new Vector2(Coordinate(parts[fields - 2], number), Coordinate(parts[fields - 1], number));
         return new PointerAction(time, kind, position, finger);
     }
 
     private static long Finger(string text, int line) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var finger)
             ? finger
-            : throw new FormatException($"line {line}: '{text}' is not a finger number");
+            : throw new FormatException($"line {line}: {Quoted(text)} is not a finger number");
+
+    private static float Coordinate(string text, int line)
+    {
+        var value = Number(text, line);
+        return Math.Abs(value) <= FarthestCoordinate
+            ? (float)value
+            : throw new FormatException($"line {line}: {Quoted(text)} is farther than {FarthestCoordinate:0} world units from the centre");
+    }
 
     private static double Number(string text, int line) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
-            : throw new FormatException($"line {line}: '{text}' is not a number");
+            : throw new FormatException($"line {line}: {Quoted(text)} is not a number");
+
+    // In quotes, cut to its first characters, with control characters written as escapes, so a binary
+    // file or a line of a hundred megabytes gives a message of one short line.
+    private static string Quoted(string text)
+    {
+        var quoted = new StringBuilder("'");
+        foreach (var c in text.Length > QuotedCharacters ? text[..QuotedCharacters] : text)
+        {
+            quoted.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        }
+        return quoted.Append(text.Length > QuotedCharacters ? "'..." : "'").ToString();
+    }
 }
 
 public enum PointerActionKind
