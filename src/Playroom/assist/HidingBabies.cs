@@ -1,20 +1,20 @@
 using Microsoft.Xna.Framework;
 using Playroom.Games.HideAndSeek;
+using Playroom.Platform;
 using Playroom.Platform.Input;
-using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Assist;
 
 // Hide-and-seek's babies as far as they show: the part of each look inside the view, when there is
-// enough of it to see.
+// enough of it to see and a press in its middle lands on the baby.
 public static class HidingBabies
 {
     private const float LeastShowing = 0.3f;
 
-    public static void Collect(World world, Camera camera, List<FocusTarget> into)
+    public static void Collect(Engine engine, List<FocusTarget> into)
     {
-        if (world.FindComponent<GameHidenSeek>() is not { } round)
+        if (engine.World.FindComponent<GameHidenSeek>() is not { } round || engine.MainCamera is not { } camera)
         {
             return;
         }
@@ -29,9 +29,9 @@ public static class HidingBabies
             var bounds = look.Bounds;
             var min = Vector2.Max(bounds.Min, centre - half);
             var max = Vector2.Min(bounds.Max, centre + half);
-            if (max.X - min.X >= LeastShowing && max.Y - min.Y >= LeastShowing)
+            var showing = Bounds.FromMinMax(min, max);
+            if (max.X - min.X >= LeastShowing && max.Y - min.Y >= LeastShowing && engine.Physics.OverlapPoint(showing.Center)?.SceneObject == look.SceneObject)
             {
-                var showing = Bounds.FromMinMax(min, max);
                 into.Add(new FocusTarget(baby, 0, showing, showing.Center));
             }
         }

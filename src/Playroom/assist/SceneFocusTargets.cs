@@ -48,10 +48,7 @@ public sealed class SceneFocusTargets : IFocusTargets
                 AddPressable(objects[i], into);
             }
         }
-        if (_engine.MainCamera is { } camera)
-        {
-            HidingBabies.Collect(_engine.World, camera, into);
-        }
+        HidingBabies.Collect(_engine, into);
     }
 
     private void AddPressable(SceneObject candidate, List<FocusTarget> into)

@@ -86,7 +86,7 @@ public sealed class KeyboardRoundTests : IDisposable
     }
 
     [Fact]
-    public void In_hide_and_seek_the_highlight_reaches_the_babies_that_show()
+    public void In_hide_and_seek_the_highlight_reaches_the_babies_that_show_and_a_press_finds_one()
     {
         var engine = GameBoot.Start(TestEngine.RepositoryContent);
         engine.StepToMenu();
@@ -99,5 +99,7 @@ public sealed class KeyboardRoundTests : IDisposable
         engine.Key(GameKey.Next);
 
         Assert.Equal(Peeking(), engine.Reachable().Where(n => n is not ("home" or "next")));
+        engine.Key(GameKey.Press);
+        Assert.Equal(BabiesFound.PerRound - 1, engine.World.FindComponent<BabiesFound>()!.left);
     }
 }

@@ -43,7 +43,7 @@ public sealed class InputFileTests : IDisposable
 
         var exception = Assert.Throws<CommandLineException>(() => Launcher.Run(CommandLine.Parse(["--headless", "--input", file])));
 
-        Assert.Equal($"--input {file}: line 1: expected 'T press|move|release X Y', got '0 press \\u0001\\u0002\\u001b{new string('x', 69)}'...", exception.Message);
+        Assert.Equal($"--input {file}: line 1: expected 'T press|move|release X Y', 'T touch-down|touch-move|touch-up ID X Y' or 'T key NAME', got '0 press \\u0001\\u0002\\u001b{new string('x', 69)}'...", exception.Message);
     }
 
     [Fact]
