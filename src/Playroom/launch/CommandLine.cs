@@ -18,7 +18,8 @@ public static class CommandLine
             {
                 throw new CommandLineException($"unknown option '{args[i]}'");
             }
-            var value = !option.TakesArgument ? ""
+            var value = option.Choices is { } choices ? (i + 1 < args.Count && choices.Contains(args[i + 1]) ? args[++i] : "")
+                : !option.TakesArgument ? ""
                 : i + 1 < args.Count ? args[++i]
                 : throw new CommandLineException($"{name} needs a value");
             options = option.Apply(options, value);

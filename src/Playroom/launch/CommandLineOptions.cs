@@ -1,4 +1,5 @@
 using System.Globalization;
+using Playroom.Autoplay;
 using Playroom.Platform.Input;
 using Playroom.Scenes;
 
@@ -21,9 +22,13 @@ public static class CommandLineOptions
         new("--start-scene", "NAME",
             $"after start-up, open NAME instead of \"{SceneNames.Menu}\": {string.Join(", ", SceneNames.Games.Select(game => $"`{game}`"))}",
             (options, value) => options with { StartScene = OptionValues.Text("--start-scene", value) }),
-        new("--autoplay", null,
-            "a built-in player plays the game through the pointer, as a child would: every game in the menu's order, a round each, then from the start again",
-            (options, _) => options with { Autoplay = true }),
+        new("--autoplay", "[taps|keys]",
+            "a built-in player plays the game through the pointer, as a child would: every game in the menu's order, a round each, " +
+            "then from the start again; with `taps` it only taps (tap-to-pick, tap-to-drop), with `keys` it plays by the keyboard alone",
+            (options, value) => options with { Autoplay = value switch { "taps" => RobotPlay.Taps, "keys" => RobotPlay.Keys, _ => RobotPlay.Drags } })
+        {
+            Choices = ["taps", "keys"],
+        },
         new("--input", "FILE",
             "replay input: lines `T press X Y`, `T move X Y`, `T release X Y` (the mouse), `T touch-down ID X Y`, " +
             "`T touch-move ID X Y`, `T touch-up ID X Y` (finger ID), `T key NAME` (" + KeyNames.All + "); game seconds, world units",

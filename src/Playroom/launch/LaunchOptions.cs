@@ -1,3 +1,4 @@
+using Playroom.Autoplay;
 using Playroom.Platform.Desktop;
 
 namespace Playroom.Launch;
@@ -13,7 +14,8 @@ public sealed record LaunchOptions
 
     public string? StartScene { get; init; }
 
-    public bool Autoplay { get; init; }
+    // Null: no robot.
+    public RobotPlay? Autoplay { get; init; }
 
     public string? InputFile { get; init; }
 

@@ -19,7 +19,7 @@ public static class Launcher
     {
         var content = FindContent(options.ContentDirectory);
         var script = options.InputFile == null ? null : ReadScript(options.InputFile);
-        if (script != null && options.Autoplay)
+        if (script != null && options.Autoplay != null)
         {
             throw new CommandLineException("--input and --autoplay both drive the pointer; choose one");
         }
@@ -57,9 +57,9 @@ public static class Launcher
             {
                 engine.Pointer.Source = new ScriptedPointerSource(script, engine.Keys);
             }
-            else if (options.Autoplay)
+            else if (options.Autoplay is { } play)
             {
-                AutoplayRobot.Attach(engine);
+                AutoplayRobot.Attach(engine, play);
             }
             engine.Scenes.Load(0);
             RunHost(engine, options, frameTimes);

@@ -1,3 +1,4 @@
+using Playroom.Autoplay;
 using Playroom.Launch;
 using Playroom.Platform.Desktop;
 
@@ -13,13 +14,15 @@ public class CommandLineTests
             "--seconds", "3.5", "--seed", "-7", "--start-scene", "Menu", "--autoplay",
             "--input", "in.txt", "--trace", "t.jsonl", "--log", "l.txt", "--content", "c",
             "--screenshot", "4:a.png", "--screenshot", "6.5:b.png", "--window", "800x600", "--fullscreen",
-            "--frame-times", "f.txt", "--verbose",
+            "--frame-times", "f.txt", "--verbose", "--scan", "--drag-only",
         ]);
 
         Assert.Equal(3.5, options.Seconds);
         Assert.Equal(-7, options.Seed);
         Assert.Equal("Menu", options.StartScene);
-        Assert.True(options.Autoplay);
+        Assert.Equal(RobotPlay.Drags, options.Autoplay);
+        Assert.True(options.Scan);
+        Assert.True(options.DragOnly);
         Assert.Equal(("in.txt", "t.jsonl", "l.txt", "c"), (options.InputFile, options.TraceFile, options.LogFile, options.ContentDirectory));
         Assert.Equal([new ScreenshotRequest(4.0, "a.png"), new ScreenshotRequest(6.5, "b.png")], options.Screenshots);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
@@ -40,7 +43,19 @@ public class CommandLineTests
         Assert.Equal(["--screenshot", "--window", "--fullscreen", "--frame-times"], windowOptions);
     }
 
+    // What follows --autoplay: a way to play, another option, nothing.
     [Theory]
+    [InlineData("--autoplay taps", RobotPlay.Taps)]
+    [InlineData("--autoplay keys --seed 2", RobotPlay.Keys)]
+    [InlineData("--autoplay --seed 2", RobotPlay.Drags)]
+    [InlineData("--seed 2 --autoplay", RobotPlay.Drags)]
+    public void The_robot_plays_by_drags_unless_told_taps_or_keys(string line, RobotPlay play)
+    {
+        Assert.Equal(play, CommandLine.Parse(line.Split(' ')).Autoplay);
+    }
+
+    [Theory]
+    [InlineData("--autoplay feet", "feet")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--seconds", "--seconds")]
     [InlineData("--seconds abc", "--seconds")]
