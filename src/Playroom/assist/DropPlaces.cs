@@ -67,7 +67,7 @@ public static class DropPlaces
     }
 
     // Where the middle of an upright piece lies from its pivot.
-    private static Vector2 MiddleFromPivot(PuzzleDraggable piece) =>
+    public static Vector2 MiddleFromPivot(PuzzleDraggable piece) =>
         (piece.SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.LocalBounds.Center ?? Vector2.Zero) * Flat(piece.Transform.LossyScale);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
