@@ -121,6 +121,7 @@ public sealed class Engine
             SceneAwaitingShown = true;
         }
         Clock.Advance(realDelta);
+        Physics.LeastHitSize = MainCamera is { } camera ? FingerSize.InWorldUnits(camera) : 0f;
         Pointer.Read(Clock.Now, Presses.Pressed);
         Keys.BeginFrame();
         Presses.Dispatch();
