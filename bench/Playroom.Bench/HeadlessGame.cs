@@ -1,3 +1,4 @@
+using Playroom.Assist;
 using Playroom.Launch;
 using Playroom.Platform;
 using Playroom.Platform.Diagnostics;
@@ -15,6 +16,7 @@ public static class HeadlessGame
             ?? throw new DirectoryNotFoundException("no content folder found (run from the checkout)");
         var engine = new Engine(new EngineOptions { ContentRoot = content, Seed = seed, Log = log });
         BuildSettings.Register(engine);
+        SceneFocusTargets.Attach(engine);
         engine.Scenes.Load(0);
         return engine;
     }

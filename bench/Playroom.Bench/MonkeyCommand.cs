@@ -5,8 +5,8 @@ using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Bench;
 
-// `monkey [--events N] [--seed N]`: the whole game under a seeded random finger until N pointer events
-// have been made. Exceptions, stuck rounds and a quit request are faults; progress goes to standard
+// `monkey [--events N] [--seed N]`: the whole game under a seeded random finger and keys until N input
+// events have been made. Exceptions, stuck rounds and a quit request are faults; progress goes to standard
 // error, the one result line to standard output.
 public static class MonkeyCommand
 {
@@ -56,7 +56,7 @@ public static class MonkeyCommand
             }
         }
         Console.Error.WriteLine(
-            $"monkey: presses {pointer.Presses}, moves {pointer.Moves}, releases {pointer.Releases}, frames {frames}, " +
+            $"monkey: presses {pointer.Presses}, moves {pointer.Moves}, releases {pointer.Releases}, keys {pointer.Keys}, frames {frames}, " +
             $"quit dialog opened {visits.DialogOpenings} times, 'yes' presses avoided {pointer.QuitPressesAvoided}, steered home {gestures.SteeredHome} times");
         Console.Error.WriteLine("monkey: rounds ended " + string.Join(", ", watch.RoundsEnded.Select(r => $"{r.Key} {r.Value}")));
         Console.Error.WriteLine("monkey: scene loads " + string.Join(", ", visits.Loads.Select(v => $"{v.Key} {v.Value}")));

@@ -16,6 +16,7 @@ public sealed class KeyboardFocus
     public const double ScanSeconds = 1.5;
 
     private readonly List<FocusTarget> _targets = new();
+    private readonly List<FocusTarget> _before = new();
     private readonly ReadingOrder _order = new();
     private readonly FocusFrame _frame = new();
     private FocusTarget _current;
@@ -51,6 +52,8 @@ public sealed class KeyboardFocus
         {
             return;
         }
+        _before.Clear();
+        _before.AddRange(_targets);
         _targets.Clear();
         Targets.Collect(picked, _targets);
         _order.Sort(_targets);
@@ -99,10 +102,11 @@ public sealed class KeyboardFocus
     }
 
     // The place the frame was on, where it is now; else the nearest to where the frame was (a target that
-    // flew off or popped); else the first. After a pick or a drop it starts again from the first.
+    // flew off or popped); else the first. A new set of places (the quit dialog opened, a new scene), or
+    // a pick or a drop, starts again from the first.
     private void Locate(bool startAgain)
     {
-        var wasAt = _index >= 0 ? _current.Area.Center : (Vector2?)null;
+        var wasAt = _index >= 0 && AnyKept() ? _current.Area.Center : (Vector2?)null;
         _index = -1;
         if (_targets.Count == 0)
         {
@@ -122,6 +126,21 @@ public sealed class KeyboardFocus
             }
         }
         MoveTo(nearest);
+    }
+
+    private bool AnyKept()
+    {
+        foreach (var target in _targets)
+        {
+            foreach (var before in _before)
+            {
+                if (target.IsSameAs(before))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private void MoveTo(int index)

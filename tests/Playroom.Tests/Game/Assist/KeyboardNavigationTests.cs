@@ -70,6 +70,19 @@ public sealed class KeyboardNavigationTests
         Assert.NotNull(engine.World.Find(engine.Highlighted()!)!.GetComponent<Playroom.Games.Shadows.ImageScript>());
     }
 
+    // From the store button, next to "yes" once the dialog is open.
+    [Fact]
+    public void The_quit_dialog_opens_with_the_highlight_on_no()
+    {
+        var engine = OpenMenu();
+        engine.Key(GameKey.Previous, times: 2);
+        Assert.Equal("store", engine.Highlighted());
+
+        engine.Key(GameKey.Back);
+
+        Assert.Equal("no", engine.Highlighted());
+    }
+
     [Fact]
     public void Scanning_the_highlight_steps_on_every_one_and_a_half_seconds_by_itself()
     {
