@@ -21,6 +21,8 @@ public sealed class KeyboardFocus
     private readonly FocusFrame _frame = new();
     private FocusTarget _current;
     private int _index = -1;
+    // The highlight was stepped where it is, rather than left there when what it was on went away.
+    private bool _chosen;
     private SceneObject? _pickedBefore;
     private double _lastStepAt;
 
@@ -72,6 +74,7 @@ public sealed class KeyboardFocus
         if (step is { } key && _targets.Count > 0)
         {
             MoveTo(key == GameKey.Next || key == GameKey.Previous ? Stepped(key == GameKey.Next) : Towards(key));
+            _chosen = true;
             _lastStepAt = now;
         }
         if (press && _index >= 0 && !pointer.KeyPressPending)
@@ -103,7 +106,8 @@ public sealed class KeyboardFocus
 
     // The place the frame was on, where it is now; else the nearest to where the frame was (a target that
     // flew off or popped); else the first. A new set of places (the quit dialog opened, a new scene), or
-    // a pick or a drop, starts again from the first.
+    // a pick or a drop, starts again from the first. Left on a button only because nothing else was
+    // there, it goes to the first thing to play with once one comes (a baby peeks in, a balloon rises).
     private void Locate(bool startAgain)
     {
         var wasAt = _index >= 0 && AnyKept() ? _current.Area.Center : (Vector2?)null;
@@ -117,7 +121,7 @@ public sealed class KeyboardFocus
         {
             if (_targets[i].IsSameAs(_current))
             {
-                MoveTo(i);
+                MoveTo(!_chosen && _targets[i].Group > _targets[0].Group ? 0 : i);
                 return;
             }
             if (wasAt is { } at && Vector2.DistanceSquared(_targets[i].Area.Center, at) < Vector2.DistanceSquared(_targets[nearest].Area.Center, at))
@@ -126,6 +130,7 @@ public sealed class KeyboardFocus
             }
         }
         MoveTo(nearest);
+        _chosen = false;
     }
 
     private bool AnyKept()

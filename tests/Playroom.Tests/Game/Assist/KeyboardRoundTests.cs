@@ -102,4 +102,37 @@ public sealed class KeyboardRoundTests : IDisposable
         engine.Key(GameKey.Press);
         Assert.Equal(BabiesFound.PerRound - 1, engine.World.FindComponent<BabiesFound>()!.left);
     }
+
+    // Shown before any baby peeks in, the highlight is on a button only for want of a baby; stepped
+    // onto one, it stays there.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_peeking_baby_takes_the_highlight_unless_it_was_stepped_onto_a_button(bool stepped)
+    {
+        var engine = GameBoot.Start(TestEngine.RepositoryContent);
+        engine.StepToMenu();
+        engine.Scenes.Load(SceneNames.HideAndSeek);
+        engine.StepFrames(2);
+        var round = engine.World.FindComponent<GameHidenSeek>()!;
+        var places = new List<FocusTarget>();
+        int Showing()
+        {
+            places.Clear();
+            engine.Focus.Targets!.Collect(null, places);
+            return places.Count;
+        }
+        engine.StepUntil(() => Showing() == 2, maxSeconds: 10);
+        engine.Key(GameKey.Next);
+        Assert.Equal(["home", "next"], engine.Reachable());
+        if (stepped)
+        {
+            engine.Key(GameKey.Next);
+        }
+
+        engine.StepUntil(() => engine.Reachable().Length > 2, maxSeconds: 10);
+
+        Assert.Equal(stepped ? "next" : engine.Reachable()[0], engine.Highlighted());
+        Assert.Contains(engine.Highlighted(), round.baby.Select(b => b?.Name).Append("next"));
+    }
 }
