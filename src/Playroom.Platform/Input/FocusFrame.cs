@@ -4,7 +4,8 @@ using Playroom.Platform.Rendering;
 namespace Playroom.Platform.Input;
 
 // The keyboard's highlight as drawn: a thick bright band inside a dark one around an area, over
-// everything, so it shows on any picture and any background. Sized by the screen's height.
+// everything, so it shows on any picture and any background; kept on the screen for what lies at an
+// edge or partly beyond it. Sized by the screen's height.
 public sealed class FocusFrame
 {
     private const float BandShare = 1f / 110f;
@@ -21,7 +22,12 @@ public sealed class FocusFrame
         var gap = gui.Screen.Height * GapShare;
         var min = camera.WorldToScreenPoint(new Vector3(area.Min, 0f));
         var max = camera.WorldToScreenPoint(new Vector3(area.Max, 0f));
-        var inner = new RectangleF(min.X - gap, min.Y - gap, max.X - min.X + 2f * gap, max.Y - min.Y + 2f * gap);
+        var edge = 3f * band;
+        var left = Math.Clamp(min.X - gap, edge, gui.Screen.Width - edge);
+        var bottom = Math.Clamp(min.Y - gap, edge, gui.Screen.Height - edge);
+        var right = Math.Clamp(max.X + gap, left, gui.Screen.Width - edge);
+        var top = Math.Clamp(max.Y + gap, bottom, gui.Screen.Height - edge);
+        var inner = new RectangleF(left, bottom, right - left, top - bottom);
         gui.Depth = Depth;
         gui.Color = Dark;
         Ring(gui, Grown(inner, 2f * band), 3f * band);
