@@ -37,6 +37,28 @@ public sealed class PictureContentTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_tool_makes_a_card_for_every_jigsaw_picture() =>
+        Assert.Equal(DataFeed.animals_dict.Where(animal => animal.Value).Select(animal => animal.Key), SubjectNames.PuzzleAnimals);
+
+    // Each of the four quarters the game cuts is a whole piece with picture on it, not a sliver of ground.
+    [Fact]
+    public void Every_jigsaw_piece_carries_picture()
+    {
+        var thin = new List<string>();
+        foreach (var name in SubjectNames.PuzzleAnimals)
+        {
+            var pieces = PieceFill.Of(RgbaImage.Load(Path.Combine(ContentRoot.Find([]), SubjectNames.PuzzleCard(name))));
+            var least = pieces.MinBy(piece => piece.Fill);
+            output.WriteLine($"{name}: least filled piece {least.Index + 1} ({least.Quarter}) {least.Fill:P0}");
+            if (least.Fill < PictureRules.MinPieceFill || pieces.Any(piece => piece.Cover < PictureRules.PieceCover))
+            {
+                thin.Add(name);
+            }
+        }
+        Assert.Empty(thin);
+    }
+
+    [Fact]
     public void Animal_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarAnimals, AlikeAnimals);
 
     [Fact]

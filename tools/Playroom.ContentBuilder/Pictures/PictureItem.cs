@@ -31,6 +31,9 @@ public sealed class PictureItem
     [JsonInclude]
     public double? Hue { get; private set; }
 
+    // A jigsaw card: a drawing under sources/ that fills the whole canvas, the subject drawn on it.
+    public string? Card { get; init; }
+
     // Upside down (a flame hangs from its rocket).
     public bool? FlipY { get; init; }
 
