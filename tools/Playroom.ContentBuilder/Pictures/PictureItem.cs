@@ -37,6 +37,9 @@ public sealed class PictureItem
     // Upside down (a flame hangs from its rocket).
     public bool? FlipY { get; init; }
 
+    // Mirrored left to right (so a shape leans the other way from a look-alike).
+    public bool? FlipX { get; init; }
+
     // Share of the canvas the trimmed subject may span (default 0.92).
     public double? Fill { get; init; }
 

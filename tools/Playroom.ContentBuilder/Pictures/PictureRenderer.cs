@@ -54,14 +54,14 @@ public sealed class PictureRenderer(string sourcesRoot, string? fontPath)
     // Flips, turns and stretches are baked into a new picture so trimming sees the final shape.
     private static SKPicture Transformed(SKPicture picture, PictureItem item)
     {
-        if (item.FlipY != true && item.Rotate == null && item.Stretch == null)
+        if (item.FlipX != true && item.FlipY != true && item.Rotate == null && item.Stretch == null)
         {
             return picture;
         }
         var bounds = picture.CullRect;
         var matrix = SKMatrix.CreateTranslation(-bounds.MidX, -bounds.MidY);
         matrix = matrix.PostConcat(SKMatrix.CreateScale(
-            (float)(item.Stretch?[0] ?? 1),
+            (item.FlipX == true ? -1f : 1f) * (float)(item.Stretch?[0] ?? 1),
             (item.FlipY == true ? -1f : 1f) * (float)(item.Stretch?[1] ?? 1)));
         matrix = matrix.PostConcat(SKMatrix.CreateRotationDegrees((float)(item.Rotate ?? 0)));
         var newBounds = matrix.MapRect(bounds);
