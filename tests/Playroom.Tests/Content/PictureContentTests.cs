@@ -8,14 +8,6 @@ namespace Playroom.Tests.Content;
 // The committed pictures, as the game will load them.
 public sealed class PictureContentTests(ITestOutputHelper output)
 {
-    // Shadows allowed to be alike because the things really share one shape; order of a pair does not matter.
-    private static readonly (string, string, string Why)[] AlikeBlocks =
-    [
-        ("apple", "green apple", "the same fruit in another colour"),
-    ];
-
-    private static readonly (string, string, string Why)[] AlikeAnimals = [];
-
     private static readonly Lazy<PictureCheckResult> Result = new(() => PictureCheck.Run(ContentRoot.Find([])));
 
     [Fact]
@@ -58,24 +50,19 @@ public sealed class PictureContentTests(ITestOutputHelper output)
         Assert.Empty(thin);
     }
 
+    // No two shadows a round can show together are alike, not even two of the same fruit in other colours.
     [Fact]
-    public void Animal_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarAnimals, AlikeAnimals);
+    public void Animal_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarAnimals);
 
     [Fact]
-    public void Block_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarBlocks, AlikeBlocks);
+    public void Block_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarBlocks);
 
-    [Fact]
-    public void Allow_list_stays_short() => Assert.True(AlikeAnimals.Length + AlikeBlocks.Length <= 5);
-
-    private void AssertDistinct(List<SimilarShadows.Pair> similar, (string, string, string Why)[] allowed)
+    private void AssertDistinct(List<SimilarShadows.Pair> similar)
     {
-        var unexplained = similar
-            .Where(pair => !allowed.Any(a => (a.Item1, a.Item2) == (pair.First, pair.Second) || (a.Item2, a.Item1) == (pair.First, pair.Second)))
-            .ToList();
-        foreach (var pair in unexplained)
+        foreach (var pair in similar)
         {
             output.WriteLine(pair.ToString());
         }
-        Assert.Empty(unexplained);
+        Assert.Empty(similar);
     }
 }
