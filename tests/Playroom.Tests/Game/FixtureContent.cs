@@ -1,3 +1,4 @@
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -69,6 +70,10 @@ public sealed class FixtureContent : IDisposable
         WritePicture("animals/" + name + "_shadow", 40, 50);
         WriteSound("animals/" + name + "_name");
         WriteSound("animals/" + name + "_sound");
+        if (DataFeed.animals_dict.GetValueOrDefault(name))
+        {
+            WritePicture(PuzzleCards.Folder + name, 40, 50);
+        }
     }
 
     public void RemoveAnimal(string name)

@@ -44,6 +44,9 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     public bool collided;
     public static AudioObjectScript? audioScript;
     public SceneObject?[] pieceObjects = new SceneObject?[PuzzleCut.Pieces];
+    // Content: the jigsaw card of a picture by its name, a picture that fills its whole texture so that each
+    // quarter is a whole piece; without one the catalogue's picture is shown.
+    public Func<string, Sprite?>? cardOf;
 
     private SpriteRenderer _renderer = null!;
     private Rigidbody2D? _body;
@@ -80,7 +83,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
             return;
         }
         DAL.MakTheRow(currentDataRow);
-        _renderer.Sprite = currentDataRow[CatalogueColumn.OBJECT_SPRITE] as Sprite;
+        _renderer.Sprite = PictureOf(currentDataRow);
         _collider = SceneObject.AddComponent(new PolygonCollider2D { SharedMaterial = objectMaterial });
         DrawSlots();
     }
@@ -168,6 +171,9 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         return new Vector3(slot.X + a, slot.Y + b, 0f);
     }
 
+    private Sprite? PictureOf(DataRow row) =>
+        cardOf?.Invoke((string)row[CatalogueColumn.OBJECT_NAME]) ?? row[CatalogueColumn.OBJECT_SPRITE] as Sprite;
+
     public IEnumerator<Wait> MovePieces(SceneObject go, Vector3 pos)
     {
         var tilt = Engine.Random.Range(-TiltDegrees, TiltDegrees);
@@ -180,7 +186,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     {
         yield return Wait.ForSeconds(FinishDelay);
         _renderer.Color = Color.White;
-        _renderer.Sprite = currentDataRow![CatalogueColumn.OBJECT_SPRITE] as Sprite;
+        _renderer.Sprite = PictureOf(currentDataRow!);
         _renderer.SortingOrder = FinishedSortingOrder;
         foreach (var piece in pieceObjects)
         {
