@@ -1,4 +1,5 @@
 using Playroom.Autoplay;
+using Playroom.GrownUps;
 using Playroom.Platform;
 using Playroom.Platform.Desktop;
 using Playroom.Platform.Diagnostics;
@@ -34,10 +35,13 @@ public static class Launcher
             CanOpenBrowser = !options.Headless,
         });
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
+        var settings = LaunchSettings.Open(options, log);
         using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);
         try
         {
             BuildSettings.Register(engine);
+            GrownUpCorner.Attach(engine, settings);
+            engine.Window.FullScreen = settings.Current.StartFullScreen;
             if (options.StartScene != null)
             {
                 if (!engine.Scenes.Contains(options.StartScene))
@@ -60,6 +64,7 @@ public static class Launcher
         }
         finally
         {
+            settings.File.Flush();
             log.Close();
         }
     }
