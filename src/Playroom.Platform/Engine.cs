@@ -16,8 +16,8 @@ namespace Playroom.Platform;
 // One running game. A frame, in this order:
 //   1 apply a scene load asked for last frame;  2 advance the clock;  3 read the pointer, dispatch presses;
 //   4 first frames, then updates of behaviours; 5 resume due routines, run due delayed calls;
-//   6 advance tweens;  7 physics at fixed 50 Hz, contact events;  8 particles and the GUI pass (the host
-//   draws here);  9 resume end-of-frame routines, remove what was destroyed.
+//   6 advance tweens;  7 physics at fixed 50 Hz, contact events;  8 particles, the GUI pass, the mixer's
+//   gains (the host draws here);  9 resume end-of-frame routines, remove what was destroyed.
 // Hosts call Update (1-8), draw, then EndFrame (9).
 public sealed class Engine
 {
@@ -28,6 +28,7 @@ public sealed class Engine
         Log = options.Log ?? new Log();
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
+        EffectsRandom = new RandomSource(options.Seed.HasValue ? unchecked(options.Seed.Value * 31 + 17) : null);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Rendering = new RenderScene();
         Gui = new Gui(Screen);
@@ -40,9 +41,9 @@ public sealed class Engine
         Pointer = new Pointer(Rendering, Screen);
         Presses = new PressDispatcher(this);
         Keys = new KeyPresses();
-        Audio = new AudioMixer(options.AudioBackend ?? new SilentAudioBackend(), Log);
+        Audio = new AudioMixer(options.AudioBackend ?? new SilentAudioBackend(), Clock, Log);
         Resources = new Resources(options.ContentRoot, Log);
-        System = new SystemServices(Log, options.CanOpenBrowser);
+        System = new SystemServices(Log, options.CanOpenBrowser, Clock);
     }
 
     public Log Log { get; }
@@ -52,6 +53,10 @@ public sealed class Engine
     public Clock Clock { get; }
 
     public RandomSource Random { get; }
+
+    // The particles' own draws: an effect never moves the game's draws, so a seeded run plays the same
+    // rounds whatever sparkles on the way.
+    public RandomSource EffectsRandom { get; }
 
     public Screen Screen { get; }
 
@@ -124,6 +129,7 @@ public sealed class Engine
         Physics.Step(Clock.DeltaTime);
         SimulateParticles();
         RunGuiPass();
+        Audio.Update();
     }
 
     public void EndFrame()

@@ -66,7 +66,11 @@ internal sealed class FramePresenter : IDisposable
         _drawPending = false;
     }
 
-    public void Dispose() => _renderer.Dispose();
+    public void Dispose()
+    {
+        _screenshots.WarnNotTaken();
+        _renderer.Dispose();
+    }
 
     // Pictures the renderer let go are deleted by the driver over the next presented frames; after them
     // the memory goes back to the system.

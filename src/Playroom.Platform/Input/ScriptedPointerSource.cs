@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Xna.Framework;
 
 namespace Playroom.Platform.Input;
@@ -8,6 +9,11 @@ namespace Playroom.Platform.Input;
 // consecutive frames, so no press is lost.
 public sealed class ScriptedPointerSource : IPointerSource
 {
+    // Far beyond any screen, near enough that a position stays exact in single precision to a centimetre.
+    public const double FarthestCoordinate = 1e6;
+    // How much of a bad line an error message quotes.
+    private const int QuotedCharacters = 80;
+
     private readonly IReadOnlyList<PointerAction> _actions;
     private int _next;
     private PointerSample _current = new(Vector2.Zero, false, InWorldUnits: true);
@@ -63,22 +69,42 @@ public sealed class ScriptedPointerSource : IPointerSource
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 4)
         {
-            throw new FormatException($"line {number}: expected 'T press|move|release X Y', got '{line}'");
+            throw new FormatException($"line {number}: expected 'T press|move|release X Y', got {Quoted(line)}");
         }
         var kind = parts[1] switch
         {
             "press" => PointerActionKind.Press,
             "move" => PointerActionKind.Move,
             "release" => PointerActionKind.Release,
-            _ => throw new FormatException($"line {number}: unknown action '{parts[1]}'"),
+            _ => throw new FormatException($"line {number}: unknown action {Quoted(parts[1])}"),
         };
-        return new PointerAction(Number(parts[0], number), kind, new Vector2((float)Number(parts[2], number), (float)Number(parts[3], number)));
+        return new PointerAction(Number(parts[0], number), kind, new Vector2(Coordinate(parts[2], number), Coordinate(parts[3], number)));
+    }
+
+    private static float Coordinate(string text, int line)
+    {
+        var value = Number(text, line);
+        return Math.Abs(value) <= FarthestCoordinate
+            ? (float)value
+            : throw new FormatException($"line {line}: {Quoted(text)} is farther than {FarthestCoordinate:0} world units from the centre");
     }
 
     private static double Number(string text, int line) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
-            : throw new FormatException($"line {line}: '{text}' is not a number");
+            : throw new FormatException($"line {line}: {Quoted(text)} is not a number");
+
+    // In quotes, cut to its first characters, with control characters written as escapes, so a binary
+    // file or a line of a hundred megabytes gives a message of one short line.
+    private static string Quoted(string text)
+    {
+        var quoted = new StringBuilder("'");
+        foreach (var c in text.Length > QuotedCharacters ? text[..QuotedCharacters] : text)
+        {
+            quoted.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        }
+        return quoted.Append(text.Length > QuotedCharacters ? "'..." : "'").ToString();
+    }
 }
 
 public enum PointerActionKind

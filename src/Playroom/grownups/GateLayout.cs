@@ -63,7 +63,6 @@ public sealed class GateLayout
         var holdStage = engine.World.Create("GateHoldStage", root);
         var hold = Picture(engine, "GateHold", holdStage, At(0f, -0.2f), "ui/gate_hold", Color.White).SceneObject;
         hold.AddComponent<BoxCollider2D>();
-        hold.Tag = Overlay.Tag;
         var dots = new SpriteRenderer[RingDots];
         for (var i = 0; i < RingDots; i++)
         {

@@ -2,12 +2,13 @@ using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using Playroom.Presentation;
 
 namespace Playroom.GrownUps;
 
 // A button that acts only when held: the ring of dots around it lights up one by one while the press
 // lasts with the finger on it; letting go or sliding off empties the ring. Full after `holdSeconds`.
-public sealed class HoldButton : Behaviour
+public sealed class HoldButton : Behaviour, IAnswersTaps
 {
     public float holdSeconds = 3f;
     public SpriteRenderer[] dots = [];

@@ -8,12 +8,9 @@ using Playroom.Scenes;
 namespace Playroom.GrownUps;
 
 // What the gate and the settings screen share: they open at the centre of the view, over everything,
-// on a dim layer that takes every tap meant for the scene below. Their colliders that are not buttons
-// bear Tag, so a game that reacts to any tap under the finger leaves them alone.
+// on a dim layer that takes every tap meant for the scene below.
 public static class Overlay
 {
-    public const string Tag = "Overlay";
-
     private static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
 
     public static SceneObject CreateRoot(Engine engine, string name)
@@ -28,7 +25,7 @@ public static class Overlay
         dim.Transform.LocalScale = new Vector3(300f, 300f, 1f);
         SceneStage.AddPicture(engine, dim, "ui/fade_cover", order).Color = Dim;
         dim.AddComponent<BoxCollider2D>();
-        dim.Tag = Tag;
+        dim.AddComponent<TapCatcher>();
     }
 
     public static SpriteRenderer AddPicture(Engine engine, string name, SceneObject parent, Vector3 at, string? sprite, int order, Color? colour = null)

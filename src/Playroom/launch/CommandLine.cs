@@ -10,6 +10,7 @@ public static class CommandLine
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
+        CommandLineOption? forTheWindow = null;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i] == "-h" ? "--help" : args[i];
@@ -21,6 +22,11 @@ public static class CommandLine
                 : i + 1 < args.Count ? args[++i]
                 : throw new CommandLineException($"{name} needs a value");
             options = option.Apply(options, value);
+            forTheWindow ??= option.ForTheWindow ? option : null;
+        }
+        if (options.Headless && forTheWindow != null)
+        {
+            throw new CommandLineException($"{forTheWindow.Name} is for the window, and --headless has none");
         }
         return options;
     }

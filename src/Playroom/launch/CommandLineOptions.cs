@@ -8,7 +8,9 @@ public static class CommandLineOptions
 {
     public static readonly IReadOnlyList<CommandLineOption> All =
     [
-        new("--headless", null, "no window, no audio device: fixed 1/60 s steps, as fast as the machine allows",
+        new("--headless", null,
+            "no window, no audio device: fixed 1/60 s steps, as fast as the machine allows; the window's options " +
+            "(`--screenshot`, `--window`, `--fullscreen`, `--frame-times`) are refused with it",
             (options, _) => options with { Headless = true }),
         new("--seconds", "N", "quit after N seconds of game time",
             (options, value) => options with { Seconds = OptionValues.PositiveSeconds("--seconds", value) }),
@@ -25,18 +27,21 @@ public static class CommandLineOptions
             (options, value) => options with { InputFile = OptionValues.Text("--input", value) }),
         new("--trace", "FILE", "write the event trace, one JSON object per line",
             (options, value) => options with { TraceFile = OptionValues.Text("--trace", value) }),
-        new("--log", "FILE", "write the log to FILE too (it always goes to standard error)",
+        new("--log", "FILE", "write the log to FILE (its warnings and errors also go to standard error)",
             (options, value) => options with { LogFile = OptionValues.Text("--log", value) }),
+        new("--verbose", null, "every line of the log on standard error, not only warnings and errors",
+            (options, _) => options with { Verbose = true }),
         new("--content", "DIR",
-            "use the content folder DIR; without it the game looks in `$PLAYROOM_CONTENT`, beside the program, " +
+            "use the content folder DIR (it must hold `animals/`); without it the game looks in `$PLAYROOM_CONTENT`, beside the program, " +
             "in `../share/playroom/content` from it and in each of `$XDG_DATA_DIRS` + `/playroom/content`",
             (options, value) => options with { ContentDirectory = OptionValues.Text("--content", value) }),
         new("--screenshot", "T:FILE", "save the frame at game time T as PNG (repeatable; window only)",
-            (options, value) => options with { Screenshots = [.. options.Screenshots, OptionValues.Screenshot("--screenshot", value)] }),
-        new("--window", "WxH", "window size (default 1280x720)",
-            (options, value) => OptionValues.Window(options, "--window", value)),
+            (options, value) => options with { Screenshots = [.. options.Screenshots, OptionValues.Screenshot("--screenshot", value)] })
+            { ForTheWindow = true },
+        new("--window", "WxH", $"window size (default 1280x720, at most {OptionValues.LargestWindowSide}x{OptionValues.LargestWindowSide})",
+            (options, value) => OptionValues.Window(options, "--window", value)) { ForTheWindow = true },
         new("--fullscreen", null, "start full screen; F11 or Alt+Enter toggle it",
-            (options, _) => options with { Fullscreen = true }),
+            (options, _) => options with { Fullscreen = true }) { ForTheWindow = true },
         new("--mute", null, "every sound off for this run (the settings keep their own choice)",
             (options, _) => options with { Mute = true }),
         new("--kiosk", null,
@@ -51,7 +56,7 @@ public static class CommandLineOptions
             (options, value) => options with { SettingsFile = OptionValues.Text("--settings", value) }),
         new("--frame-times", "FILE",
             "write the CPU time of each tick, one line `UPDATE_MS DRAW_MS` (`-` when nothing was drawn; window only)",
-            (options, value) => options with { FrameTimesFile = OptionValues.Text("--frame-times", value) }),
+            (options, value) => options with { FrameTimesFile = OptionValues.Text("--frame-times", value) }) { ForTheWindow = true },
         new("--version", null, "print the version and quit",
             (options, _) => options with { ShowVersion = true }),
         new("--help", null, "print these options and quit",

@@ -21,6 +21,8 @@ public sealed record LaunchOptions
 
     public string? LogFile { get; init; }
 
+    public bool Verbose { get; init; }
+
     public string? ContentDirectory { get; init; }
 
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();

@@ -1,6 +1,7 @@
 using Playroom.Autoplay;
 using Playroom.GrownUps;
 using Playroom.Platform;
+using Playroom.Platform.Content;
 using Playroom.Platform.Desktop;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosts;
@@ -12,6 +13,8 @@ namespace Playroom.Launch;
 // Builds the engine the options ask for, registers the scenes and runs a host.
 public static class Launcher
 {
+    private const long LargestScriptBytes = 64L << 20;
+
     public static int Run(LaunchOptions options)
     {
         var content = FindContent(options.ContentDirectory);
@@ -20,7 +23,7 @@ public static class Launcher
         {
             throw new CommandLineException("--input and --autoplay both drive the pointer; choose one");
         }
-        var log = new Log();
+        var log = new Log { Verbose = options.Verbose };
         if (options.LogFile != null)
         {
             OpenOrFail(options.LogFile, "--log", log.WriteToFile);
@@ -74,7 +77,7 @@ public static class Launcher
         var search = ContentLocator.Search(requested, ContentPlaces.ForThisProgram());
         return search.Folder ?? throw new CommandLineException(requested == null
             ? $"no content folder found (looked in {string.Join(", ", search.Tried)}; use --content DIR)"
-            : $"--content: no folder '{requested}'");
+            : $"--content: '{requested}' is no content folder (it holds no animals/)");
     }
 
     private static void RunHost(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
@@ -87,8 +90,15 @@ public static class Launcher
         DesktopHostRunner.Run(engine, options, frameTimes);
     }
 
+    // Only a regular file of a sane size: a pipe could keep the game waiting, /dev/zero fill its memory.
     private static IReadOnlyList<PointerAction> ReadScript(string file)
     {
+        var status = PathStatus.Of(file);
+        if (status.Kind != PathKind.File || status.Length > LargestScriptBytes)
+        {
+            var problem = status.Kind == PathKind.File ? $"{status.Length} bytes, more than the {LargestScriptBytes} a script may have" : status.Problem;
+            throw new CommandLineException($"--input: cannot read '{file}' ({problem})");
+        }
         try
         {
             return ScriptedPointerSource.Parse(File.ReadLines(file));
@@ -97,16 +107,16 @@ public static class Launcher
         {
             throw new CommandLineException($"--input {file}: {exception.Message}");
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"--input: cannot read '{file}' ({exception.Message})");
+            throw new CommandLineException($"--input: cannot read '{file}' ({ContentFile.Reason(exception)})");
         }
     }
 
     private static EventTrace OpenTrace(Engine engine, string file)
     {
         EventTrace? trace = null;
-        OpenOrFail(file, "--trace", path => trace = new EventTrace(File.Create(path), () => (engine.Clock.Now, engine.Clock.Frame)));
+        OpenOrFail(file, "--trace", path => trace = new EventTrace(OutputFile.Create(path, "the trace"), () => (engine.Clock.Now, engine.Clock.Frame)));
         engine.UseTrace(trace!);
         return trace!;
     }

@@ -18,6 +18,10 @@ public sealed class PicturePuzzleScene : SceneDefinition
     private const float PictureScale = 2f;
     // Under the pieces, whose renderers keep the default order until first pressed.
     private const int GuideSortingOrder = -3;
+    // Over the pieces and the finished picture, wide as the picture.
+    private const int CelebrationOrder = 10;
+    private const float CelebrationRadius = 2.4f;
+    private const int CelebrationBurst = 40;
 
     public static readonly Scenery Scenery = new("backgrounds/picturepuzzle", "floors/grass",
     [
@@ -42,6 +46,8 @@ public sealed class PicturePuzzleScene : SceneDefinition
         {
             allSprites = PuzzlePictures(engine),
             snappingClip = engine.Resources.LoadClip("sfx/snap"),
+            cheerClip = engine.Resources.LoadClip("sfx/cheer"),
+            sparklesTemplate = SparkleBurst.Template(engine, CelebrationOrder, CelebrationRadius, CelebrationBurst),
         });
     }
 

@@ -1,7 +1,5 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Text;
 using Playroom.Startup;
+using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Game;
 
@@ -10,7 +8,6 @@ namespace Playroom.Tests.Game;
 public sealed class FixtureContent : IDisposable
 {
     private static readonly string Tone = Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone.ogg");
-    private static readonly uint[] CrcTable = BuildCrcTable();
     private static readonly Lazy<FixtureContent> Template = new(WriteTemplate);
 
     private FixtureContent(string root)
@@ -114,31 +111,7 @@ public sealed class FixtureContent : IDisposable
 
     public void WriteSound(string path) => File.Copy(Tone, FileFor(path + ".ogg"), overwrite: true);
 
-    public void WritePicture(string path, int width, int height)
-    {
-        var rows = new byte[height * (1 + width * 4)];
-        for (var y = 0; y < height; y++)
-        {
-            var row = y * (1 + width * 4);
-            for (var x = 0; x < width; x++)
-            {
-                rows[row + 1 + x * 4 + 0] = 200;
-                rows[row + 1 + x * 4 + 1] = 120;
-                rows[row + 1 + x * 4 + 2] = 60;
-                rows[row + 1 + x * 4 + 3] = 255;
-            }
-        }
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 6;
-        using var file = File.Create(FileFor(path + ".png"));
-        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        WriteChunk(file, "IHDR", header);
-        WriteChunk(file, "IDAT", Deflate(rows));
-        WriteChunk(file, "IEND", []);
-    }
+    public void WritePicture(string path, int width, int height) => PngWriter.Write(FileFor(path + ".png"), width, height);
 
     public void Dispose()
     {
@@ -153,52 +126,5 @@ public sealed class FixtureContent : IDisposable
         var full = Path.Combine(Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         return full;
-    }
-
-    private static byte[] Deflate(byte[] data)
-    {
-        using var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest))
-        {
-            zlib.Write(data);
-        }
-        return packed.ToArray();
-    }
-
-    private static void WriteChunk(Stream file, string type, byte[] data)
-    {
-        var typeBytes = Encoding.ASCII.GetBytes(type);
-        Span<byte> number = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
-        file.Write(number);
-        file.Write(typeBytes);
-        file.Write(data);
-        BinaryPrimitives.WriteUInt32BigEndian(number, Crc(typeBytes, data));
-        file.Write(number);
-    }
-
-    private static uint Crc(byte[] type, byte[] data)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in type.Concat(data))
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-            table[n] = c;
-        }
-        return table;
     }
 }

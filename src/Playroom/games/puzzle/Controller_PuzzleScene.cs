@@ -138,7 +138,10 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         }
     }
 
-    public void PlayAppreciateSound()
+    public void PlayAppreciateSound() => Praise();
+
+    // Class-level like the encouragement, for the divider's round, which has no controller.
+    public static void Praise()
     {
         if (VoiceIsLive)
         {

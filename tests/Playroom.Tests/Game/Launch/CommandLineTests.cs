@@ -10,13 +10,12 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse(
         [
-            "--headless", "--seconds", "3.5", "--seed", "-7", "--start-scene", "Menu", "--autoplay",
+            "--seconds", "3.5", "--seed", "-7", "--start-scene", "Menu", "--autoplay",
             "--input", "in.txt", "--trace", "t.jsonl", "--log", "l.txt", "--content", "c",
             "--screenshot", "4:a.png", "--screenshot", "6.5:b.png", "--window", "800x600", "--fullscreen",
-            "--frame-times", "f.txt",
+            "--frame-times", "f.txt", "--verbose",
         ]);
 
-        Assert.True(options.Headless);
         Assert.Equal(3.5, options.Seconds);
         Assert.Equal(-7, options.Seed);
         Assert.Equal("Menu", options.StartScene);
@@ -26,6 +25,19 @@ public class CommandLineTests
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
         Assert.Equal("f.txt", options.FrameTimesFile);
+        Assert.True(options.Verbose);
+    }
+
+    [Fact]
+    public void The_headless_host_takes_every_option_but_the_window_s()
+    {
+        var windowOptions = CommandLineOptions.All.Where(option => option.ForTheWindow).Select(option => option.Name);
+        string[] arguments = ["--headless", "--seconds", "2", "--seed", "4", "--start-scene", "Menu", "--trace", "t.jsonl", "--log", "l.txt", "--content", "c"];
+
+        var options = CommandLine.Parse(arguments);
+
+        Assert.True(options.Headless);
+        Assert.Equal(["--screenshot", "--window", "--fullscreen", "--frame-times"], windowOptions);
     }
 
     [Theory]
@@ -40,6 +52,11 @@ public class CommandLineTests
     [InlineData("--screenshot x:a.png", "--screenshot")]
     [InlineData("--trace --headless", "--trace")]
     [InlineData("--frame-times", "--frame-times")]
+    [InlineData("--window 8193x600", "--window")]
+    [InlineData("--headless --window 800x600", "--window")]
+    [InlineData("--fullscreen --headless", "--fullscreen")]
+    [InlineData("--headless --seconds 9 --screenshot 4:a.png", "--screenshot")]
+    [InlineData("--frame-times f.txt --screenshot 4:a.png --headless", "--frame-times")]
     public void Bad_options_name_the_option_in_one_line(string line, string named)
     {
         var exception = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

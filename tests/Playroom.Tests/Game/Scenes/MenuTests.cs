@@ -142,8 +142,26 @@ public sealed class MenuTests : IDisposable
 
         pointer.Tap(At(engine, "quit"));
         pointer.Tap(At(engine, "no"));
+        Assert.Equal(["play click", "play click"], _audio.Events);
+        engine.StepSeconds(0.1);
 
-        Assert.Equal(["play click", "stop click", "play click"], _audio.Events);
+        // The first click fades out under the second rather than stopping dead.
+        Assert.Equal(["play click", "play click", "stop click"], _audio.Events);
+    }
+
+    [Fact]
+    public void A_click_that_opens_a_game_is_heard_whole_in_the_game()
+    {
+        var engine = OpenMenu(AllGames);
+        var pointer = TestPointer.On(engine);
+        _audio.Events.Clear();
+
+        pointer.Tap(At(engine, SceneNames.Puzzle));
+        engine.StepFrames(2);
+
+        Assert.Equal(SceneNames.Puzzle, engine.Scenes.Active.Name);
+        Assert.DoesNotContain("stop click", _audio.Events);
+        Assert.Contains(engine.Audio.Sounds, sound => sound.Clip.Name == "click" && sound.Gain == 1f);
     }
 
     [Fact]
@@ -155,6 +173,23 @@ public sealed class MenuTests : IDisposable
         pointer.Tap(At(engine, "store"));
 
         Assert.Contains("open url: https://play.google.com/store/apps/details?id=com.playroom.kids", engine.Log.Lines);
+    }
+
+    [Fact]
+    public void Taps_on_the_store_button_open_the_page_once_in_five_seconds()
+    {
+        var engine = OpenMenu(AllGames);
+        var pointer = TestPointer.On(engine);
+
+        for (var tap = 0; tap < 8; tap++)
+        {
+            pointer.Tap(At(engine, "store"));
+            engine.StepSeconds(1);
+        }
+
+        var opened = engine.Log.Lines.Where(line => line.StartsWith("open url: https:", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, opened.Length);
+        Assert.Equal(6, engine.Log.Lines.Count(line => line.StartsWith("open url: not again ", StringComparison.Ordinal)));
     }
 
     [Theory]

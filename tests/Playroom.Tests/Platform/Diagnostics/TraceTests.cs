@@ -22,7 +22,7 @@ public partial class TraceTests
     [InlineData("destroy", "obj:s x:n y:n z:n")]
     [InlineData("rename", "obj:s was:s")]
     [InlineData("sprite", "obj:s sprite:s")]
-    [InlineData("play", "obj:s clip:s oneshot:b volume:n")]
+    [InlineData("play", "obj:s clip:s oneshot:b volume:n out:n")]
     [InlineData("stop", "obj:s")]
     [InlineData("tween", "obj:s kind:s to:a time:n delay:n ease:s")]
     [InlineData("press", "x:n y:n obj:s")]
@@ -66,6 +66,20 @@ public partial class TraceTests
         Assert.Equal(1.5, line.GetProperty("t").GetDouble());
         Assert.Equal(90, line.GetProperty("frame").GetInt64());
         Assert.Equal("now", line.GetProperty("text").GetString());
+    }
+
+    [Fact]
+    public void A_figure_that_is_not_finite_is_written_as_null()
+    {
+        var engine = TestEngine.Create();
+        var lines = Capture(engine, () =>
+        {
+            engine.World.Create("far", position: new Vector3(float.PositiveInfinity, float.NaN, 1f));
+            engine.StepFrames(1);
+        });
+
+        var line = Assert.Single(lines, l => l.GetProperty("ev").GetString() == "create");
+        Assert.Equal((JsonValueKind.Null, JsonValueKind.Null, 1.0), (line.GetProperty("x").ValueKind, line.GetProperty("y").ValueKind, line.GetProperty("z").GetDouble()));
     }
 
     [Fact]

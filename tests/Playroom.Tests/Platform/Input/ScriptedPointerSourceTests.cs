@@ -40,4 +40,33 @@ public class ScriptedPointerSourceTests
 
         Assert.StartsWith("line 2:", exception.Message);
     }
+
+    [Theory]
+    [InlineData("1 press 1000000 -1000000", null)]
+    [InlineData("1 press 1000001 0", "line 1: '1000001' is farther than 1000000 world units from the centre")]
+    [InlineData("1 move 0 -1e39", "line 1: '-1e39' is farther than 1000000 world units from the centre")]
+    [InlineData("1 tap\u0007\u001b[2J 0 0", "line 1: unknown action 'tap\\u0007\\u001b[2J'")]
+    public void Positions_are_held_within_a_million_units_and_errors_escape_control_characters(string line, string? error)
+    {
+        var parsing = () => ScriptedPointerSource.Parse([System.Text.RegularExpressions.Regex.Unescape(line)]);
+
+        if (error == null)
+        {
+            Assert.Equal(new Vector2(1e6f, -1e6f), Assert.Single(parsing()).Position);
+        }
+        else
+        {
+            Assert.Equal(error, Assert.Throws<FormatException>(parsing).Message);
+        }
+    }
+
+    [Fact]
+    public void An_error_quotes_at_most_80_characters_of_its_line()
+    {
+        var line = "0 press " + new string('9', 100_000_000) + " 0";
+
+        var exception = Assert.Throws<FormatException>(() => ScriptedPointerSource.Parse([line]));
+
+        Assert.Equal($"line 1: '{new string('9', 80)}'... is not a number", exception.Message);
+    }
 }

@@ -1,6 +1,6 @@
 using Playroom.Platform.Objects;
 
-namespace Playroom.Games.Shadows;
+namespace Playroom.Games;
 
 // Removes a short-lived effect (a sparkle burst) once it has played out.
 public sealed class TimedRemoval : Behaviour
