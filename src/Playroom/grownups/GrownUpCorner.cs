@@ -6,7 +6,7 @@ using Playroom.Settings;
 namespace Playroom.GrownUps;
 
 // The grown-ups' corner of a run, on the persistent object "GrownUps": the run's settings, what they
-// ask of the window, the gate in front of the ways out, Ctrl+M and the window's close. Without it the
+// ask of the mixer and the window, the gate in front of the ways out, Ctrl+M and the window's close. Without it the
 // game is exactly as its menu and buttons make it (no gate, no settings button, every game shown), which
 // is how tests of those leave it out.
 public sealed class GrownUpCorner : Behaviour
@@ -29,7 +29,7 @@ public sealed class GrownUpCorner : Behaviour
             engine.Log.Warning(problem);
         }
         var corner = holder.AddComponent(new GrownUpCorner { settings = settings });
-        corner.AskOfWindow();
+        corner.ApplyToEngine();
         return corner;
     }
 
@@ -44,7 +44,7 @@ public sealed class GrownUpCorner : Behaviour
         {
             Engine.Window.FullScreen = Current.StartFullScreen;
         }
-        AskOfWindow();
+        ApplyToEngine();
     }
 
     // The gate, always.
@@ -92,5 +92,13 @@ public sealed class GrownUpCorner : Behaviour
         Leaving(Engine.Quit);
     }
 
-    private void AskOfWindow() => Engine.Window.CloseQuits = !Current.Kiosk && !Current.AskBeforeQuitting;
+    // What reaches the speakers, and whether the window's close simply quits.
+    private void ApplyToEngine()
+    {
+        var listener = Engine.Audio.Listener;
+        listener.Voice = Current.VoiceVolume;
+        listener.Others = Current.EffectsVolume;
+        listener.Muted = Current.Muted;
+        Engine.Window.CloseQuits = !Current.Kiosk && !Current.AskBeforeQuitting;
+    }
 }
