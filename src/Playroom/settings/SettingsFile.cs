@@ -37,6 +37,10 @@ public sealed class SettingsFile
 
     public static SettingsFile Open(string path)
     {
+        if (Directory.Exists(path))
+        {
+            return Unusable(path, $"{path} is a folder, not a file");
+        }
         string text;
         try
         {

@@ -30,7 +30,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("a list", "not a JSON object")]
     [InlineData("wrong type", "\"muted\" should be true or false")]
     [InlineData("wrong list", "\"hiddenGames\" should be a list of names")]
-    [InlineData("a folder", "cannot read")]
+    [InlineData("a folder", "is a folder, not a file")]
     public void A_file_that_cannot_be_used_gives_the_defaults_one_line_and_is_never_written_over(string fault, string told)
     {
         var path = Path.Combine(_root, "settings.json");
