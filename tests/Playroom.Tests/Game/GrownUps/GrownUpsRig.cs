@@ -30,8 +30,10 @@ public sealed class GrownUpsRig : IDisposable
 
     public GrownUpGate? Gate => GrownUpGate.FindIn(Engine.World);
 
+    // After the writes still on their way, which would make files in the folder as it goes.
     public void Dispose()
     {
+        Corner?.settings.File.Flush();
         _content.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
