@@ -16,9 +16,14 @@ public sealed class GateLayout
 
     private const int RingDots = 16;
     private const float RingRadius = 1.85f;
+    private const float HoldY = -0.2f;
+    private const float SumY = 2.0f;
     private const float GlyphStep = 1.02f;
     private const float SlotStep = 1.14f;
+    private const float KeysTopY = -0.55f;
     private const float KeyStep = 1.8f;
+    private const float CancelScale = 0.75f;
+    private const float RoundDotStep = 0.55f;
     private static readonly Vector2 CancelAt = new(5.55f, 3.5f);
     private static readonly Vector2 RoundDotsAt = new(-5.6f, 3.5f);
     private static readonly Color Lit = new(79, 127, 196);
@@ -53,40 +58,41 @@ public sealed class GateLayout
         Overlay.AddDim(engine, root, Order);
         Overlay.AddPicture(engine, "GatePanel", root, At(0f, 0f), "ui/gate_panel", Order + 1);
         var cancel = PictureButton.Create(engine, "GateCancel", "ui/no", At(CancelAt.X, CancelAt.Y), Order + 2, gate.Cancel, root).SceneObject;
-        cancel.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        cancel.Transform.LocalScale = new Vector3(CancelScale, CancelScale, 1f);
         var roundDots = new SpriteRenderer[GateSums.Rounds];
         for (var i = 0; i < roundDots.Length; i++)
         {
-            roundDots[i] = Picture(engine, "GateRound", root, At(RoundDotsAt.X + i * 0.55f, RoundDotsAt.Y), "ui/gate_dot", Unlit);
+            roundDots[i] = Picture(engine, "GateRound", root, At(RoundDotsAt.X + i * RoundDotStep, RoundDotsAt.Y), "ui/gate_dot", Unlit);
         }
 
         var holdStage = engine.World.Create("GateHoldStage", root);
-        var hold = Picture(engine, "GateHold", holdStage, At(0f, -0.2f), "ui/gate_hold", Color.White).SceneObject;
+        var hold = Picture(engine, "GateHold", holdStage, At(0f, HoldY), "ui/gate_hold", Color.White).SceneObject;
         hold.AddComponent<BoxCollider2D>();
         var dots = new SpriteRenderer[RingDots];
         for (var i = 0; i < RingDots; i++)
         {
             var angle = MathHelper.TwoPi * i / RingDots;
-            dots[i] = Picture(engine, "GateRingDot", holdStage, At(RingRadius * MathF.Sin(angle), -0.2f + RingRadius * MathF.Cos(angle)), "ui/gate_dot", Unlit);
+            dots[i] = Picture(engine, "GateRingDot", holdStage, At(RingRadius * MathF.Sin(angle), HoldY + RingRadius * MathF.Cos(angle)), "ui/gate_dot", Unlit);
         }
         hold.AddComponent(new HoldButton { holdSeconds = GrownUpGate.HoldSeconds, dots = dots, litColour = Lit, unlitColour = Unlit, onHeld = gate.HoldDone });
 
         var sumStage = engine.World.Create("GateSumStage", root);
         sumStage.SetActive(false);
-        var sumRow = engine.World.Create("GateSum", sumStage, At(0f, 2.0f));
+        var sumRow = engine.World.Create("GateSum", sumStage, At(0f, SumY));
+        // Two tens, plus, two tens, equals; then a slot for each digit of the total.
         var glyphs = new SpriteRenderer[6];
-        var answer = new SpriteRenderer[3];
+        var answer = new SpriteRenderer[GateSums.AnswerDigits];
         var rowWidth = glyphs.Length * GlyphStep + answer.Length * SlotStep;
         var x = -rowWidth / 2f + GlyphStep / 2f;
         for (var i = 0; i < glyphs.Length; i++, x += GlyphStep)
         {
-            glyphs[i] = Picture(engine, "GateGlyph", sumRow, At(x, 2.0f), null, Color.White);
+            glyphs[i] = Picture(engine, "GateGlyph", sumRow, At(x, SumY), null, Color.White);
         }
         x += (SlotStep - GlyphStep) / 2f;
         for (var i = 0; i < answer.Length; i++, x += SlotStep)
         {
-            var slot = Picture(engine, "GateSlot", sumRow, At(x, 2.0f), "ui/gate_slot", Color.White).SceneObject;
-            answer[i] = Picture(engine, "GateAnswer", slot, At(x, 2.0f), null, Color.White);
+            var slot = Picture(engine, "GateSlot", sumRow, At(x, SumY), "ui/gate_slot", Color.White).SceneObject;
+            answer[i] = Picture(engine, "GateAnswer", slot, At(x, SumY), null, Color.White);
             answer[i].SortingOrder = Order + 3;
         }
         for (var row = 0; row < KeyRows.Length; row++)
@@ -94,7 +100,7 @@ public sealed class GateLayout
             for (var column = 0; column < KeyRows[row].Length; column++)
             {
                 var digit = KeyRows[row][column];
-                PictureButton.Create(engine, "GateKey" + digit, "ui/gate_key_" + digit, At((column - 2) * KeyStep, -0.55f - row * KeyStep), Order + 2, () => gate.Key(digit), sumStage);
+                PictureButton.Create(engine, "GateKey" + digit, "ui/gate_key_" + digit, At((column - (KeyRows[row].Length - 1) / 2f) * KeyStep, KeysTopY - row * KeyStep), Order + 2, () => gate.Key(digit), sumStage);
             }
         }
         return new GateLayout(engine, holdStage, sumStage, sumRow, glyphs, answer, roundDots);

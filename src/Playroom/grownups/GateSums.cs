@@ -8,6 +8,8 @@ namespace Playroom.GrownUps;
 public sealed class GateSums
 {
     public const int Rounds = 2;
+    // Every total, 100 to 180.
+    public const int AnswerDigits = 3;
 
     private const int SmallestTen = 5;
     private const int LargestTen = 9;

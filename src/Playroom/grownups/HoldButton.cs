@@ -16,11 +16,16 @@ public sealed class HoldButton : Behaviour, IAnswersTaps
     public Color unlitColour = Color.Gray;
     public Action? onHeld;
 
+    private Collider2D? _collider;
     private float _held;
     private bool _pressed;
     private int _lit = -1;
 
-    public override void Start() => ShowLit(0);
+    public override void Start()
+    {
+        _collider = GetComponent<Collider2D>();
+        ShowLit(0);
+    }
 
     public override void OnPressBegan() => _pressed = true;
 
@@ -28,7 +33,7 @@ public sealed class HoldButton : Behaviour, IAnswersTaps
 
     public override void Update()
     {
-        var onIt = _pressed && GetComponent<Collider2D>()?.OverlapPoint(Engine.Pointer.WorldPosition) == true;
+        var onIt = _pressed && _collider?.OverlapPoint(Engine.Pointer.WorldPosition) == true;
         _held = onIt ? _held + Time.DeltaTime : 0f;
         ShowLit((int)(dots.Length * Math.Min(1f, _held / holdSeconds)));
         if (_held >= holdSeconds)

@@ -69,8 +69,13 @@ public sealed class MenuScene : SceneDefinition
     private static SceneObject[] AddGameButtons(Engine engine, MenuButtons buttons)
     {
         var games = SceneNames.Games.Where(engine.Scenes.Contains).ToArray();
-        return Array.ConvertAll(games, scene =>
-            PictureButton.Create(engine, scene, ButtonPicture(scene), MenuGrid.Position(Array.IndexOf(games, scene), games.Length), GameButtonOrder, () => buttons.LoadScene(scene)).SceneObject);
+        var created = new SceneObject[games.Length];
+        for (var i = 0; i < games.Length; i++)
+        {
+            var scene = games[i];
+            created[i] = PictureButton.Create(engine, scene, ButtonPicture(scene), MenuGrid.Position(i, games.Length), GameButtonOrder, () => buttons.LoadScene(scene)).SceneObject;
+        }
+        return created;
     }
 
     private static void AddSettingsButton(Engine engine, GrownUpCorner corner, MenuButtons buttons)
