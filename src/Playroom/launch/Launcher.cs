@@ -1,4 +1,5 @@
 using Playroom.Autoplay;
+using Playroom.GrownUps;
 using Playroom.Platform;
 using Playroom.Platform.Content;
 using Playroom.Platform.Desktop;
@@ -37,10 +38,13 @@ public static class Launcher
             CanOpenBrowser = !options.Headless,
         });
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
+        var settings = LaunchSettings.Open(options, log);
         using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);
         try
         {
             BuildSettings.Register(engine);
+            GrownUpCorner.Attach(engine, settings);
+            engine.Window.FullScreen = settings.Current.StartFullScreen;
             if (options.StartScene != null)
             {
                 if (!engine.Scenes.Contains(options.StartScene))
@@ -63,6 +67,7 @@ public static class Launcher
         }
         finally
         {
+            settings.File.Flush();
             log.Close();
         }
     }
