@@ -185,20 +185,21 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     public IEnumerator<Wait> FinalAnimation()
     {
         yield return Wait.ForSeconds(FinishDelay);
+        var row = currentDataRow!;
         _renderer.Color = Color.White;
-        _renderer.Sprite = PictureOf(currentDataRow!);
+        _renderer.Sprite = PictureOf(row);
         _renderer.SortingOrder = FinishedSortingOrder;
         foreach (var piece in pieceObjects)
         {
             piece?.SetActive(false);
         }
         // A missing name clip is an empty cell: it plays nothing rather than ending the round here.
-        _audio?.PlayOneShot(currentDataRow[CatalogueColumn.ANIMAL_NAME_AUDIO] as AudioClip);
+        _audio?.PlayOneShot(row[CatalogueColumn.ANIMAL_NAME_AUDIO] as AudioClip);
         Engine.Tweens.ScaleTo(SceneObject, Transform.LocalScale * GrowFactor, GrowTime);
         yield return Wait.ForSeconds(NameToSoundDelay);
         try
         {
-            _audio!.PlayOneShot((AudioClip)currentDataRow[CatalogueColumn.ANIMAL_SOUND_AUDIO]);
+            _audio!.PlayOneShot((AudioClip)row[CatalogueColumn.ANIMAL_SOUND_AUDIO]);
         }
         catch (Exception exception)
         {
