@@ -95,6 +95,8 @@ public sealed class Engine
 
     public SystemServices System { get; }
 
+    public WindowControl Window { get; } = new();
+
     public Camera? MainCamera => Rendering.MainCamera;
 
     public bool QuitRequested { get; private set; }

@@ -5,10 +5,11 @@ namespace Playroom.Platform.Audio;
 
 // Every sound that plays goes through here, and each frame (Update, after the behaviours played theirs)
 // its gain on the device is worked out anew: the volume it was played with, animal sounds at one level
-// (Levels), everything but voice lines lowered while one sounds (Ducking), and a fade once stopped. The
-// same gains are worked out without a device. A sound outlives the source that played it: a scene load
-// lets short sounds finish and fades out what would go on into the next scene. If the device fails, the
-// run goes on silent after one warning.
+// (Levels), the listener's own volumes (Listener: voice lines, the rest, mute), everything but voice
+// lines lowered while one sounds (Ducking), and a fade once stopped. The same gains are worked out
+// without a device. A sound outlives the source that played it: a scene load lets short sounds finish
+// and fades out what would go on into the next scene. If the device fails, the run goes on silent after
+// one warning.
 public sealed class AudioMixer
 {
     public const float StopFadeSeconds = 0.02f;
@@ -31,6 +32,8 @@ public sealed class AudioMixer
 
     public LevelMatching Levels { get; } = new();
 
+    public ListenerVolumes Listener { get; } = new();
+
     public IReadOnlyList<PlayingSound> Sounds => _sounds;
 
     public bool IsSilent => _backend is SilentAudioBackend;
@@ -38,7 +41,7 @@ public sealed class AudioMixer
     public void UseBackend(IAudioBackend backend) => _backend = backend;
 
     // The volume a clip played at this volume reaches the device with, when nothing ducks it.
-    public float OutputVolume(AudioClip clip, float volume) => Levels.VolumeFor(clip, volume);
+    public float OutputVolume(AudioClip clip, float volume) => Levels.VolumeFor(clip, volume) * Listener.For(clip);
 
     public PlayingSound Start(AudioClip clip, float volume)
     {
@@ -94,13 +97,14 @@ public sealed class AudioMixer
     }
 
     private float GainOf(PlayingSound sound) =>
-        Levels.VolumeFor(sound.Clip, sound.Volume) * (sound.IsVoiceLine ? 1f : Ducking.Gain) * sound.FadeGain(_clock.Now);
+        OutputVolume(sound.Clip, sound.Volume) * (sound.IsVoiceLine ? 1f : Ducking.Gain) * sound.FadeGain(_clock.Now);
 
+    // A voice line the listener has turned down to nothing ducks nothing.
     private bool VoiceLineSounding()
     {
         for (var i = 0; i < _sounds.Count; i++)
         {
-            if (_sounds[i].IsVoiceLine && _sounds[i].IsSounding(_clock.Now))
+            if (_sounds[i].IsVoiceLine && _sounds[i].IsSounding(_clock.Now) && Listener.For(_sounds[i].Clip) > 0f)
             {
                 return true;
             }

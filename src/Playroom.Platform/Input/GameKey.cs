@@ -6,6 +6,11 @@ namespace Playroom.Platform.Input;
 public enum GameKey
 {
     Back,
+    // The window's close button or the window manager's close, when the window does not simply quit
+    // on it (see WindowControl.CloseQuits).
+    Close,
+    // Ctrl+M.
+    ToggleMute,
     Next,
     Previous,
     Left,

@@ -55,6 +55,18 @@ public static class CommandLineOptions
             (options, value) => OptionValues.Window(options, "--window", value)) { ForTheWindow = true },
         new("--fullscreen", null, "start full screen; F11 or Alt+Enter toggle it",
             (options, _) => options with { Fullscreen = true }) { ForTheWindow = true },
+        new("--mute", null, "every sound off for this run (the settings keep their own choice)",
+            (options, _) => options with { Mute = true }),
+        new("--kiosk", null,
+            "kiosk mode for this run: no quit or store button, and neither Esc nor the window's close quits; " +
+            "hold Ctrl+Shift+Q for 2 s to quit",
+            (options, _) => options with { Kiosk = true }),
+        new("--games", "LIST", "the menu shows only these games this run: names as for `--start-scene`, comma-separated",
+            (options, value) => options with { Games = OptionValues.Games("--games", value) }),
+        new("--settings", "FILE",
+            "keep the settings in FILE instead of `$XDG_CONFIG_HOME/playroom/settings.json` (`~/.config/playroom/` when it is unset; " +
+            "`%APPDATA%\\Playroom\\` on Windows, `~/Library/Application Support/Playroom/` on macOS)",
+            (options, value) => options with { SettingsFile = OptionValues.Text("--settings", value) }),
         new("--frame-times", "FILE",
             "write the CPU time of each tick, one line `UPDATE_MS DRAW_MS` (`-` when nothing was drawn; window only)",
             (options, value) => options with { FrameTimesFile = OptionValues.Text("--frame-times", value) }) { ForTheWindow = true },

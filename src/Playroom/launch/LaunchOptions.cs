@@ -41,6 +41,16 @@ public sealed record LaunchOptions
 
     public string? FrameTimesFile { get; init; }
 
+    public bool Mute { get; init; }
+
+    public bool Kiosk { get; init; }
+
+    // The games the menu shows this run; null leaves it to the settings.
+    public IReadOnlyList<string>? Games { get; init; }
+
+    // Null: the settings file of this user (SettingsPlace).
+    public string? SettingsFile { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -1,5 +1,6 @@
 using Playroom.Assist;
 using Playroom.Autoplay;
+using Playroom.GrownUps;
 using Playroom.Platform;
 using Playroom.Platform.Content;
 using Playroom.Platform.Desktop;
@@ -41,10 +42,13 @@ public static class Launcher
         SceneFocusTargets.Attach(engine);
         engine.Focus.Scanning = options.Scan;
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
+        var settings = LaunchSettings.Open(options, log);
         using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);
         try
         {
             BuildSettings.Register(engine);
+            GrownUpCorner.Attach(engine, settings);
+            engine.Window.FullScreen = settings.Current.StartFullScreen;
             if (options.StartScene != null)
             {
                 if (!engine.Scenes.Contains(options.StartScene))
@@ -67,6 +71,7 @@ public static class Launcher
         }
         finally
         {
+            settings.File.Flush();
             log.Close();
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Playroom.Platform.Desktop;
+using Playroom.Scenes;
 
 namespace Playroom.Launch;
 
@@ -25,6 +26,20 @@ public static class OptionValues
         value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal)
             ? value
             : throw new CommandLineException($"{option} needs a value, got '{value}'");
+
+    // Comma-separated game scene names, each one the build has.
+    public static IReadOnlyList<string> Games(string option, string value)
+    {
+        var names = value.Split(',', StringSplitOptions.TrimEntries);
+        foreach (var name in names)
+        {
+            if (!SceneNames.Games.Contains(name, StringComparer.Ordinal))
+            {
+                throw new CommandLineException($"{option}: no game named '{name}' (games: {string.Join(", ", SceneNames.Games)})");
+            }
+        }
+        return names;
+    }
 
     public static ScreenshotRequest Screenshot(string option, string value)
     {

@@ -51,11 +51,11 @@ public sealed class PicturePuzzleScene : SceneDefinition
         });
     }
 
-    // The catalogue's jigsaw pictures, in its order, at half size.
+    // The jigsaw cards of the catalogue's jigsaw pictures, in its order, at half size.
     private static Sprite?[] PuzzlePictures(Engine engine) =>
         DataFeed.animals_dict
             .Where(animal => animal.Value)
-            .Select(animal => engine.Resources.LoadTexture("animals/" + animal.Key))
+            .Select(animal => engine.Resources.LoadTexture(PuzzleCards.Folder + animal.Key))
             .OfType<Texture>()
             .Select(texture => (Sprite?)Sprite.Whole(HalfSizeTexture.Of(texture)))
             .ToArray();

@@ -66,6 +66,7 @@ public sealed class PuzzleScene : SceneDefinition
             objectMaterial = new PhysicsMaterial2D { Name = "picture", Bounciness = Bounciness, Friction = Friction },
             trigger = shell.Trigger,
             snappingClip = engine.Resources.LoadClip("sfx/snap"),
+            cardOf = name => engine.Resources.LoadSprite(PuzzleCards.Folder + name),
         });
     }
 }

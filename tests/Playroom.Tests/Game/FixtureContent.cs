@@ -1,3 +1,4 @@
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -46,6 +47,7 @@ public sealed class FixtureContent : IDisposable
             content.WritePicture("ui/button_" + game, 360, 360);
         }
         content.WritePicture("ui/quit_dialog", 800, 500);
+        content.WriteGrownUpsPictures();
         content.WritePicture("ui/fade_cover", 16, 16);
         content.WritePicture("splash/title", 1200, 600);
         content.WritePicture("backgrounds/menu", 256, 120);
@@ -63,12 +65,40 @@ public sealed class FixtureContent : IDisposable
         return content;
     }
 
+    // The gate's and the settings screen's, at their shipped sizes: their layout and tap areas follow them.
+    private void WriteGrownUpsPictures()
+    {
+        (string Name, int Width, int Height)[] pictures =
+        [
+            ("gate_panel", 1300, 900), ("gate_hold", 260, 260), ("gate_dot", 40, 40), ("gate_slot", 110, 150),
+            ("settings", 160, 160), ("settings_panel", 1460, 1080), ("switch_on", 170, 100), ("switch_off", 170, 100),
+            ("volume_bar", 40, 120), ("settings_voice", 130, 130), ("settings_effects", 130, 130), ("settings_mute", 130, 130),
+            ("settings_fullscreen", 130, 130), ("settings_kiosk", 130, 130), ("settings_askquit", 130, 130),
+        ];
+        foreach (var (name, width, height) in pictures)
+        {
+            WritePicture("ui/" + name, width, height);
+        }
+        foreach (var glyph in new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "plus", "equals" })
+        {
+            WritePicture("ui/numeral_" + glyph, 100, 140);
+        }
+        for (var digit = 0; digit <= 9; digit++)
+        {
+            WritePicture("ui/gate_key_" + digit, 160, 160);
+        }
+    }
+
     public void AddAnimal(string name)
     {
         WritePicture("animals/" + name, 40, 50);
         WritePicture("animals/" + name + "_shadow", 40, 50);
         WriteSound("animals/" + name + "_name");
         WriteSound("animals/" + name + "_sound");
+        if (DataFeed.animals_dict.GetValueOrDefault(name))
+        {
+            WritePicture(PuzzleCards.Folder + name, 40, 50);
+        }
     }
 
     public void RemoveAnimal(string name)

@@ -5,7 +5,8 @@ namespace Playroom.Tests.Support;
 
 // The built game started as a player starts it, as a process of its own. Under root, the process
 // loses the right to read past file modes, so a file of mode 000 is as unreadable to it as to a
-// player. Its peak memory is measured by GNU time, from the kernel's account of the process.
+// player. Its peak memory is measured by GNU time, from the kernel's account of the process. Its
+// settings live in a folder of its own, never the user's.
 public static class GameProcess
 {
     private const string Time = "/usr/bin/time";
@@ -15,6 +16,7 @@ public static class GameProcess
     public static async Task<GameRun> Run(IEnumerable<string> arguments, bool measurePeak = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var peakFile = Path.GetTempFileName();
+        var settings = Directory.CreateTempSubdirectory("playroom-settings-").FullName;
         var command = new List<string>();
         if (measurePeak)
         {
@@ -32,6 +34,7 @@ public static class GameProcess
         {
             start.ArgumentList.Add(argument);
         }
+        start.Environment["XDG_CONFIG_HOME"] = settings;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
@@ -57,6 +60,7 @@ public static class GameProcess
         finally
         {
             File.Delete(peakFile);
+            Directory.Delete(settings, recursive: true);
         }
     }
 

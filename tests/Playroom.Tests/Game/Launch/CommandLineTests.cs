@@ -14,7 +14,8 @@ public class CommandLineTests
             "--seconds", "3.5", "--seed", "-7", "--start-scene", "Menu", "--autoplay",
             "--input", "in.txt", "--trace", "t.jsonl", "--log", "l.txt", "--content", "c",
             "--screenshot", "4:a.png", "--screenshot", "6.5:b.png", "--window", "800x600", "--fullscreen",
-            "--frame-times", "f.txt", "--verbose", "--scan", "--drag-only",
+            "--frame-times", "f.txt", "--verbose", "--mute", "--kiosk", "--games", "Puzzle,TapAndPop", "--settings", "s.json",
+            "--scan", "--drag-only",
         ]);
 
         Assert.Equal(3.5, options.Seconds);
@@ -29,6 +30,8 @@ public class CommandLineTests
         Assert.True(options.Fullscreen);
         Assert.Equal("f.txt", options.FrameTimesFile);
         Assert.True(options.Verbose);
+        Assert.True(options is { Mute: true, Kiosk: true, SettingsFile: "s.json" });
+        Assert.Equal(["Puzzle", "TapAndPop"], options.Games);
     }
 
     [Fact]
@@ -72,6 +75,12 @@ public class CommandLineTests
     [InlineData("--fullscreen --headless", "--fullscreen")]
     [InlineData("--headless --seconds 9 --screenshot 4:a.png", "--screenshot")]
     [InlineData("--frame-times f.txt --screenshot 4:a.png --headless", "--frame-times")]
+    [InlineData("--games Bogus", "--games")]
+    [InlineData("--games puzzle", "--games")]
+    [InlineData("--games Menu", "--games")]
+    [InlineData("--games ShadowGame,,Puzzle", "--games")]
+    [InlineData("--games", "--games")]
+    [InlineData("--settings", "--settings")]
     public void Bad_options_name_the_option_in_one_line(string line, string named)
     {
         var exception = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

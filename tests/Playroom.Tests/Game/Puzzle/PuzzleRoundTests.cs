@@ -1,10 +1,10 @@
-using Playroom.Scenes;
 using System.Data;
 using Microsoft.Xna.Framework;
 using Playroom.Games.Puzzle;
 using Playroom.Platform;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -164,7 +164,7 @@ public sealed class PuzzleRoundTests : IDisposable
 
         engine.StepSeconds(0.1);
         var renderer = controller.SceneObject.GetComponent<SpriteRenderer>()!;
-        Assert.Same(controller.currentDataRow[CatalogueColumn.OBJECT_SPRITE], renderer.Sprite);
+        Assert.Same(engine.Resources.LoadSprite(PuzzleCards.Folder + name), renderer.Sprite);
         Assert.Equal(3, renderer.SortingOrder);
         Assert.Equal(Color.White, renderer.Color);
         Assert.All(controller.pieceObjects, p => Assert.False(p!.ActiveSelf));

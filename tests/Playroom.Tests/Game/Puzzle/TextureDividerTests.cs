@@ -48,7 +48,7 @@ public sealed class TextureDividerTests : IDisposable
         // Halved to 20 x 24, which cuts into whole quarters.
         foreach (var animal in DataFeed.animals_dict.Keys)
         {
-            _content.WritePicture("animals/" + animal, 40, 48);
+            _content.WritePicture(PuzzleCards.Folder + animal, 40, 48);
         }
         var engine = PuzzleBoot.Open(_content, SceneNames.PicturePuzzle);
         var divider = engine.World.FindComponent<TextureDivider>()!;

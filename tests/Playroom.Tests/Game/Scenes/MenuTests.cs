@@ -49,19 +49,12 @@ public sealed class MenuTests : IDisposable
     {
         var engine = OpenMenu(width, height, AllGames);
 
-        var view = ViewOf(engine.MainCamera!);
-        var buttons = AllGames.Append("quit").Append("store").Select(name => BoundsOf(engine, name)).ToArray();
-        Assert.All(buttons, b => AssertInside(view, b));
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            for (var j = i + 1; j < buttons.Length; j++)
-            {
-                Assert.False(Overlap(buttons[i], buttons[j]), $"buttons {i} and {j} overlap");
-            }
-        }
+        var view = Views.Of(engine.MainCamera!);
+        Views.AssertAllInside(view, engine, [.. AllGames, "quit", "store"]);
+        Views.AssertApart(engine, [.. AllGames, "quit", "store"]);
         var pointer = TestPointer.On(engine);
         pointer.Tap(At(engine, "quit"));
-        Assert.All(new[] { "Panel", "yes", "no" }, name => AssertInside(view, BoundsOf(engine, name)));
+        Views.AssertAllInside(view, engine, "Panel", "yes", "no");
     }
 
     [Fact]
@@ -233,24 +226,4 @@ public sealed class MenuTests : IDisposable
         var position = engine.World.Find(name)!.Transform.Position;
         return new Vector2(position.X, position.Y);
     }
-
-    private static Bounds BoundsOf(Engine engine, string name) =>
-        engine.World.Find(name)!.GetComponent<SpriteRenderer>()!.Bounds;
-
-    private static Bounds ViewOf(Camera camera)
-    {
-        var centre = camera.Transform.Position;
-        return new Bounds(new Vector2(centre.X, centre.Y), new Vector2(camera.HalfWidth * 2f, camera.OrthographicSize * 2f));
-    }
-
-    private static void AssertInside(Bounds view, Bounds item)
-    {
-        Assert.InRange(item.Min.X, view.Min.X, view.Max.X);
-        Assert.InRange(item.Max.X, view.Min.X, view.Max.X);
-        Assert.InRange(item.Min.Y, view.Min.Y, view.Max.Y);
-        Assert.InRange(item.Max.Y, view.Min.Y, view.Max.Y);
-    }
-
-    private static bool Overlap(Bounds a, Bounds b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }

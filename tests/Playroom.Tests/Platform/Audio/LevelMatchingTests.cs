@@ -1,5 +1,4 @@
 using Playroom.Platform.Audio;
-using Playroom.Tests.Platform.Diagnostics;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Platform.Audio;
@@ -18,18 +17,11 @@ public class LevelMatchingTests
     {
         var rig = MixerRig.Open();
         rig.Engine.Audio.Levels.Enabled = matching;
-        var source = rig.Source("speaker");
-        source.Volume = volume;
 
-        var lines = TraceTests.Capture(rig.Engine, () =>
-        {
-            source.PlayOneShot(MixerRig.Clip("sound", 1f, kind));
-            rig.Engine.StepFrames(2);
-        });
+        var (device, play) = rig.PlayOnce(kind, volume);
 
-        Assert.Equal(heard, rig.Device.Volumes["sound"].Single());
+        Assert.Equal(heard, device);
         Assert.Equal(heard, rig.Sound("sound")!.Gain);
-        var play = lines.Single(l => l.GetProperty("ev").GetString() == "play");
         Assert.Equal(volume, play.GetProperty("volume").GetSingle(), 0.001f);
         Assert.Equal(heard, play.GetProperty("out").GetSingle(), 0.001f);
     }

@@ -1,7 +1,9 @@
+using System.Text.Json;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Time;
+using Playroom.Tests.Platform.Diagnostics;
 using Playroom.Tests.Support;
 
 namespace Playroom.Tests.Platform.Audio;
@@ -43,6 +45,19 @@ public sealed class MixerRig
     public AudioSource Source(string name) => Engine.World.Create(name).AddComponent(new AudioSource());
 
     public PlayingSound? Sound(string clip) => Engine.Audio.Sounds.FirstOrDefault(s => s.Clip.Name == clip);
+
+    // One sound of this kind played at this volume: the volume the device got and the trace's play event.
+    public (float Heard, JsonElement Play) PlayOnce(SoundKind kind, float volume)
+    {
+        var source = Source("speaker");
+        source.Volume = volume;
+        var lines = TraceTests.Capture(Engine, () =>
+        {
+            source.PlayOneShot(Clip("sound", 1f, kind));
+            Engine.StepFrames(2);
+        });
+        return (Device.Volumes["sound"].Single(), lines.Single(l => l.GetProperty("ev").GetString() == "play"));
+    }
 
     // The mixer's gain of a clip at each of the next frames (0 once it is gone).
     public float[] Gains(string clip, double seconds)
