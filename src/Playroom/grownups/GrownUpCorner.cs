@@ -100,5 +100,6 @@ public sealed class GrownUpCorner : Behaviour
         listener.Others = Current.EffectsVolume;
         listener.Muted = Current.Muted;
         Engine.Window.CloseQuits = !Current.Kiosk && !Current.AskBeforeQuitting;
+        Engine.Focus.Scanning = Current.SwitchScanning;
     }
 }

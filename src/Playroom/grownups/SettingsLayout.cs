@@ -11,7 +11,7 @@ namespace Playroom.GrownUps;
 // What the settings screen shows, in world units about its centre, picture first: the sound row (mute,
 // then the voice's and the other sounds' volume as six bars from silent to full), the games (each
 // game's own menu picture, greyed when left off the menu), the switches (full screen at start, kiosk,
-// ask before quitting), and the tick that closes it. Sized for the narrowest view (4:3).
+// ask before quitting, switch scanning), and the tick that closes it. Sized for the narrowest view (4:3).
 public sealed class SettingsLayout
 {
     public const int Order = 800;
@@ -76,12 +76,12 @@ public sealed class SettingsLayout
             games[i] = (game, button.GetComponent<SpriteRenderer>()!);
         }
 
-        // Room for four: switch scanning (keyboard and switch play) is the fourth when it comes.
         (string Picture, string Name, Action Toggle, Func<GameSettings, bool> IsOn)[] row =
         [
             ("ui/settings_fullscreen", "SettingFullScreen", screen.ToggleFullScreen, s => s.StartFullScreen),
             ("ui/settings_kiosk", "SettingKiosk", screen.ToggleKiosk, s => s.Kiosk),
             ("ui/settings_askquit", "SettingAskBeforeQuitting", screen.ToggleAskBeforeQuitting, s => s.AskBeforeQuitting),
+            ("ui/settings_scan", "SettingSwitchScanning", screen.ToggleSwitchScanning, s => s.SwitchScanning),
         ];
         var switches = new (SpriteRenderer, Func<GameSettings, bool>)[row.Length + 1];
         switches[0] = (mute, s => s.Muted);

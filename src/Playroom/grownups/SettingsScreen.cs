@@ -71,6 +71,8 @@ public sealed class SettingsScreen : Behaviour
 
     public void ToggleAskBeforeQuitting() => Toggle(s => s.AskBeforeQuitting, (s, on) => s with { AskBeforeQuitting = on });
 
+    public void ToggleSwitchScanning() => Toggle(s => s.SwitchScanning, (s, on) => s with { SwitchScanning = on });
+
     // Shown or hidden; the last game shown stays, as the menu always offers one.
     public void ToggleGame(string game)
     {

@@ -34,7 +34,7 @@ public static class CommandLineOptions
             "`T touch-move ID X Y`, `T touch-up ID X Y` (finger ID), `T key NAME` (" + KeyNames.All + "); game seconds, world units",
             (options, value) => options with { InputFile = OptionValues.Text("--input", value) }),
         new("--scan", null,
-            string.Create(CultureInfo.InvariantCulture, $"single-switch play: the highlight steps by itself from one thing to the next every {KeyboardFocus.ScanSeconds} s, and Space or Enter (the switch) presses it"),
+            string.Create(CultureInfo.InvariantCulture, $"single-switch play for this run (the settings keep their own choice): the highlight steps by itself from one thing to the next every {KeyboardFocus.ScanSeconds} s, and Space or Enter (the switch) presses it"),
             (options, _) => options with { Scan = true }),
         new("--drag-only", null, "no tap-to-pick: a picture or a piece moves only while it is held down, as with a plain mouse",
             (options, _) => options with { DragOnly = true }),

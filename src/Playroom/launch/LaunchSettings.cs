@@ -3,8 +3,8 @@ using Playroom.Settings;
 
 namespace Playroom.Launch;
 
-// The run's settings: the file --settings names or the user's own, with --mute, --kiosk and --games on
-// top for this run only.
+// The run's settings: the file --settings names or the user's own, with --mute, --kiosk, --scan and
+// --games on top for this run only.
 public static class LaunchSettings
 {
     public static RunSettings Open(LaunchOptions options, Log log)
@@ -27,6 +27,10 @@ public static class LaunchSettings
         if (options.Kiosk)
         {
             settings = settings with { Kiosk = true };
+        }
+        if (options.Scan)
+        {
+            settings = settings with { SwitchScanning = true };
         }
         return options.Games == null ? settings : settings.ShowingOnly(options.Games);
     }

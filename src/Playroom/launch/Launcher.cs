@@ -40,7 +40,6 @@ public static class Launcher
         });
         engine.Pointer.TapToPick.Enabled = !options.DragOnly;
         SceneFocusTargets.Attach(engine);
-        engine.Focus.Scanning = options.Scan;
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
         var settings = LaunchSettings.Open(options, log);
         using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);

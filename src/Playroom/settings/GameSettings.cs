@@ -2,9 +2,8 @@ using Playroom.Scenes;
 
 namespace Playroom.Settings;
 
-// What a grown-up can set, as the settings file keeps it. A new setting (switch scanning for keyboard and
-// switch play, say) is a property here with its default, a key in SettingsJson and a row on the settings
-// screen.
+// What a grown-up can set, as the settings file keeps it. A new setting is a property here with its
+// default, a key in SettingsJson and a row on the settings screen.
 public sealed record GameSettings
 {
     public static readonly GameSettings Defaults = new();
@@ -26,6 +25,9 @@ public sealed record GameSettings
     public bool Kiosk { get; init; }
 
     public bool AskBeforeQuitting { get; init; }
+
+    // Single-switch play: the keyboard's highlight steps on by itself, and the switch (Space) presses.
+    public bool SwitchScanning { get; init; }
 
     // The games of `inBuild` the menu shows, in its order; all of them when every one is hidden, since the
     // menu always offers a game.

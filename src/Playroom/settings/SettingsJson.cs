@@ -18,6 +18,7 @@ public static class SettingsJson
     private const string StartFullScreenKey = "startFullScreen";
     private const string KioskKey = "kiosk";
     private const string AskBeforeQuittingKey = "askBeforeQuitting";
+    private const string SwitchScanningKey = "switchScanning";
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
@@ -47,6 +48,7 @@ public static class SettingsJson
             StartFullScreen = Flag(document, StartFullScreenKey, defaults.StartFullScreen),
             Kiosk = Flag(document, KioskKey, defaults.Kiosk),
             AskBeforeQuitting = Flag(document, AskBeforeQuittingKey, defaults.AskBeforeQuitting),
+            SwitchScanning = Flag(document, SwitchScanningKey, defaults.SwitchScanning),
         };
         var version = document.ContainsKey(VersionKey) ? WholeNumber(document, VersionKey) : Version;
         return (version, settings, document);
@@ -64,6 +66,7 @@ public static class SettingsJson
         document[StartFullScreenKey] = settings.StartFullScreen;
         document[KioskKey] = settings.Kiosk;
         document[AskBeforeQuittingKey] = settings.AskBeforeQuitting;
+        document[SwitchScanningKey] = settings.SwitchScanning;
         return document.ToJsonString(Indented) + "\n";
     }
 

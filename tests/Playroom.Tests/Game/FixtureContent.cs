@@ -73,7 +73,7 @@ public sealed class FixtureContent : IDisposable
             ("gate_panel", 1300, 900), ("gate_hold", 260, 260), ("gate_dot", 40, 40), ("gate_slot", 110, 150),
             ("settings", 160, 160), ("settings_panel", 1460, 1080), ("switch_on", 170, 100), ("switch_off", 170, 100),
             ("volume_bar", 40, 120), ("settings_voice", 130, 130), ("settings_effects", 130, 130), ("settings_mute", 130, 130),
-            ("settings_fullscreen", 130, 130), ("settings_kiosk", 130, 130), ("settings_askquit", 130, 130),
+            ("settings_fullscreen", 130, 130), ("settings_kiosk", 130, 130), ("settings_askquit", 130, 130), ("settings_scan", 130, 130),
         ];
         foreach (var (name, width, height) in pictures)
         {

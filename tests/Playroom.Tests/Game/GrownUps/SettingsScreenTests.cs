@@ -35,6 +35,7 @@ public sealed class SettingsScreenTests : IDisposable
     [InlineData("SettingFullScreen", "full screen")]
     [InlineData("SettingKiosk", "kiosk")]
     [InlineData("SettingAskBeforeQuitting", "ask")]
+    [InlineData("SettingSwitchScanningPicture", "scan")]
     [InlineData("SettingGamePuzzle", "hidden Puzzle")]
     public void Every_control_takes_effect_at_once_and_is_saved(string control, string expected)
     {
@@ -46,6 +47,18 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(expected, Describe(_rig.Corner.Current));
         Assert.Equal(expected, Describe(SettingsFile.Open(_rig.SettingsPath).Loaded));
         Assert.Equal(SceneNames.Menu, _rig.Engine.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void Switch_scanning_sets_the_highlight_stepping_by_itself_at_once()
+    {
+        OpenSettings();
+
+        _rig.Tap("SettingSwitchScanning");
+        Assert.True(_rig.Engine.Focus.Scanning);
+        _rig.Tap("SettingSwitchScanning");
+
+        Assert.False(_rig.Engine.Focus.Scanning);
     }
 
     [Fact]
@@ -151,7 +164,8 @@ public sealed class SettingsScreenTests : IDisposable
             .. Enumerable.Range(0, 6).SelectMany(step => new[] { "SettingVoice" + step, "SettingEffects" + step }),
             .. SceneNames.Games.Select(game => "SettingGame" + game),
             "SettingFullScreen", "SettingFullScreenPicture", "SettingKiosk", "SettingKioskPicture",
-            "SettingAskBeforeQuitting", "SettingAskBeforeQuittingPicture", "SettingsDone",
+            "SettingAskBeforeQuitting", "SettingAskBeforeQuittingPicture", "SettingSwitchScanning", "SettingSwitchScanningPicture",
+            "SettingsDone",
         ];
         Views.AssertAllInside(menu, _rig.Engine, [.. controls, "SettingsPanel"]);
         Views.AssertApart(_rig.Engine, controls);
@@ -193,6 +207,10 @@ public sealed class SettingsScreenTests : IDisposable
         if (s.AskBeforeQuitting)
         {
             parts.Add("ask");
+        }
+        if (s.SwitchScanning)
+        {
+            parts.Add("scan");
         }
         if (s.HiddenGames.Count > 0)
         {

@@ -146,7 +146,7 @@ public sealed class SettingsFileTests : IDisposable
         var everything = new GameSettings
         {
             VoiceVolume = 0.2f, EffectsVolume = 0.8f, Muted = true, HiddenGames = ["Puzzle", "SomeOldGame"],
-            StartFullScreen = true, Kiosk = true, AskBeforeQuitting = true,
+            StartFullScreen = true, Kiosk = true, AskBeforeQuitting = true, SwitchScanning = true,
         };
 
         var file = SettingsFile.Open(path);
@@ -187,7 +187,7 @@ public sealed class SettingsFileTests : IDisposable
         Directory.Exists(path) ? "a folder holding " + string.Join(",", Directory.EnumerateFileSystemEntries(path).Select(Path.GetFileName)) : File.ReadAllText(path);
 
     private static string Describe(GameSettings s) =>
-        $"{s.VoiceVolume} {s.EffectsVolume} {s.Muted} [{string.Join(",", s.HiddenGames)}] {s.StartFullScreen} {s.Kiosk} {s.AskBeforeQuitting}";
+        $"{s.VoiceVolume} {s.EffectsVolume} {s.Muted} [{string.Join(",", s.HiddenGames)}] {s.StartFullScreen} {s.Kiosk} {s.AskBeforeQuitting} {s.SwitchScanning}";
 
     private static bool CanMakeFileIn(string folder)
     {
