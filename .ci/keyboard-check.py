@@ -38,6 +38,24 @@ def key(*names):
         time.sleep(0.15)
 
 
+def focus_window_of(group, timeout=30):
+    """Gives the keyboard to this game's own window: another game's may still be open on the screen (a
+    `dotnet run` killed leaves the game it started running), and keys must not go to that one."""
+    deadline = time.time() + timeout
+    while time.time() < deadline:
+        found = subprocess.run(["xdotool", "search", "--name", "^Playroom$"], capture_output=True, text=True).stdout.split()
+        for window in found:
+            pid = subprocess.run(["xdotool", "getwindowpid", window], capture_output=True, text=True).stdout.strip()
+            try:
+                if pid and os.getpgid(int(pid)) == group:
+                    subprocess.run(["xdotool", "windowfocus", "--sync", window], check=True, capture_output=True)
+                    return True
+            except ProcessLookupError:
+                continue
+        time.sleep(0.2)
+    return False
+
+
 def wait_for(trace, done, timeout):
     deadline = time.time() + timeout
     while time.time() < deadline:
@@ -140,7 +158,8 @@ def check(out, command, scene):
     try:
         if not wait_for(trace, lambda es: any(e.get("ev") == "shown" and e.get("scene") == scene for e in es), 60):
             return f"{scene} never showed"
-        subprocess.run(["xdotool", "search", "--sync", "--name", "Playroom", "windowfocus", "--sync"], check=True, capture_output=True)
+        if not focus_window_of(game.pid):
+            return f"{scene}: no window of its own to give the keys to"
         # Pictures fly in, the jigsaw falls and breaks, babies hide, balloons rise.
         time.sleep(4.5)
         key("Tab")

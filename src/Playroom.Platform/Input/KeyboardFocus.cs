@@ -73,7 +73,9 @@ public sealed class KeyboardFocus
         }
         if (step is { } key && _targets.Count > 0)
         {
-            MoveTo(key == GameKey.Next || key == GameKey.Previous ? Stepped(key == GameKey.Next) : Towards(key));
+            MoveTo(key is GameKey.Next or GameKey.Previous ? Stepped(key == GameKey.Next)
+                : ArrowStep.Towards(_targets, _index, key) is var ahead and >= 0 ? ahead
+                : Stepped(key is GameKey.Right or GameKey.Down));
             _chosen = true;
             _lastStepAt = now;
         }
@@ -155,32 +157,4 @@ public sealed class KeyboardFocus
     }
 
     private int Stepped(bool forward) => (_index + (forward ? 1 : _targets.Count - 1)) % _targets.Count;
-
-    // The nearest place the arrow's way (within 45 degrees of it), a place straight ahead counting
-    // nearer than one off to the side; with none that way, the next or previous in order.
-    private int Towards(GameKey arrow)
-    {
-        var way = arrow switch
-        {
-            GameKey.Left => -Vector2.UnitX,
-            GameKey.Right => Vector2.UnitX,
-            GameKey.Up => Vector2.UnitY,
-            _ => -Vector2.UnitY,
-        };
-        var from = _current.Area.Center;
-        var best = -1;
-        var bestCost = float.MaxValue;
-        for (var i = 0; i < _targets.Count; i++)
-        {
-            var offset = _targets[i].Area.Center - from;
-            var ahead = Vector2.Dot(offset, way);
-            var aside = MathF.Abs(offset.X * way.Y - offset.Y * way.X);
-            var cost = ahead + 2f * aside;
-            if (i != _index && ahead > 0f && aside <= ahead && cost < bestCost)
-            {
-                (best, bestCost) = (i, cost);
-            }
-        }
-        return best >= 0 ? best : Stepped(arrow is GameKey.Right or GameKey.Down);
-    }
 }
