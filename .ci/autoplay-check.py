@@ -4,7 +4,7 @@
 Usage: autoplay-check.py OUT_DIR wave|none GAME_COMMAND...   (run with DISPLAY set)
 
 The game gets --trace and --log in OUT_DIR. With "wave", OpenAL Soft writes what the game plays to
-OUT_DIR/audio.wav; with "none" it has no driver at all, so the game must find no device and play on
+OUT_DIR/audio.wav, in mono at the clips' 44.1 kHz so that mix-check.py can find each clip in it; with "none" it has no driver at all, so the game must find no device and play on
 silently. Passes when the game quits by itself with code 0, logs no exception, every game scene was
 shown and looked like a picture a couple of seconds later, the robot finished rounds of the shadow and
 puzzle games, and (wave) the sound is not silence.
@@ -53,7 +53,9 @@ def audio_environment(out, audio):
     env = dict(os.environ)
     conf = out / "alsoft.conf"
     if audio == "wave":
-        conf.write_text(f"[general]\ndrivers = wave\n[wave]\nfile = {out / 'audio.wav'}\n", encoding="utf-8")
+        # Mono at the clips' own rate: each clip reaches the file sample for sample, as mix-check.py needs.
+        conf.write_text(f"[general]\ndrivers = wave\nchannels = mono\nfrequency = 44100\n"
+                        f"[wave]\nfile = {out / 'audio.wav'}\n", encoding="utf-8")
         env.pop("ALSOFT_DRIVERS", None)  # It would win over the file's driver list.
     else:
         # A driver list naming no real backend: OpenAL Soft has nothing to open a device with.

@@ -3,7 +3,7 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 status=0
-for bench in startup frames alloc speed memory idle monkey soak; do
+for bench in startup frames alloc speed memory idle monkey soak mix; do
   bash "./$bench.sh" 2>/dev/null | tail -1 || { echo "$bench: failed"; status=1; }
 done
 exit $status

@@ -1,6 +1,9 @@
 # Sourced by the desktop benchmarks: a virtual X screen for real windows (software OpenGL), 1280x720 unless
 # XVFB_SIZE=WxH says otherwise.
 # BENCH_DISPLAY=N picks the display number; by default Xvfb takes a free one. Stopped when the script exits.
+# The desktop benchmarks measure the game as it ships: its settings in a folder of their own, never the user's.
+XDG_CONFIG_HOME=$(mktemp -d)
+export XDG_CONFIG_HOME
 command -v Xvfb >/dev/null 2>&1 || { apt-get update -qq && apt-get install -y -qq xvfb >/dev/null; } >&2
 start_xvfb() {
   local fifo

@@ -5,9 +5,10 @@ using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Bench;
 
-// `monkey [--events N] [--seed N]`: the whole game under a seeded random finger until N pointer events
-// have been made. Exceptions, stuck rounds and a quit request are faults; progress goes to standard
-// error, the one result line to standard output.
+// `monkey [--events N] [--seed N]`: the whole game under a seeded random finger and keys until N input
+// events have been made. Exceptions, stuck rounds, a quit request and a pass of the grown-up gate are
+// faults; progress goes to standard error, the one result line (with `gate=PASSES/ATTEMPTS`) to standard
+// output.
 public static class MonkeyCommand
 {
     private const long DefaultEvents = 1_000_000;
@@ -30,6 +31,7 @@ public static class MonkeyCommand
         var pointer = new MonkeyPointer(engine, gestures);
         engine.Pointer.Source = pointer;
         var watch = new RoundWatch(engine, Console.Error);
+        var gate = new GateWatch(engine);
         var exceptions = new ExceptionReport(log, ToldPerException);
         var faults = 0;
         long frames = 0;
@@ -39,6 +41,7 @@ public static class MonkeyCommand
             HeadlessGame.Step(engine);
             frames++;
             visits.Look();
+            gate.Look();
             watch.Check();
             exceptions.TellNew(engine.Scenes.Active.Name);
             if (engine.QuitRequested)
@@ -56,13 +59,13 @@ public static class MonkeyCommand
             }
         }
         Console.Error.WriteLine(
-            $"monkey: presses {pointer.Presses}, moves {pointer.Moves}, releases {pointer.Releases}, frames {frames}, " +
+            $"monkey: presses {pointer.Presses}, moves {pointer.Moves}, releases {pointer.Releases}, keys {pointer.Keys}, frames {frames}, " +
             $"quit dialog opened {visits.DialogOpenings} times, 'yes' presses avoided {pointer.QuitPressesAvoided}, steered home {gestures.SteeredHome} times");
         Console.Error.WriteLine("monkey: rounds ended " + string.Join(", ", watch.RoundsEnded.Select(r => $"{r.Key} {r.Value}")));
         Console.Error.WriteLine("monkey: scene loads " + string.Join(", ", visits.Loads.Select(v => $"{v.Key} {v.Value}")));
         Console.Out.WriteLine(
-            $"monkey: events={pointer.Events} exceptions={log.ExceptionCount} stuck={watch.Stuck + faults} scenes={visits.Loads.Count} " +
+            $"monkey: events={pointer.Events} exceptions={log.ExceptionCount} stuck={watch.Stuck + faults} scenes={visits.Loads.Count} gate={gate.Passes}/{gate.Attempts} " +
             $"seconds={wall.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)}");
-        return log.ExceptionCount == 0 && watch.Stuck + faults == 0 ? 0 : 1;
+        return log.ExceptionCount == 0 && watch.Stuck + faults + gate.Passes == 0 ? 0 : 1;
     }
 }

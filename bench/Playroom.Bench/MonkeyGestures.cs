@@ -1,20 +1,26 @@
 using Microsoft.Xna.Framework;
 using Playroom.Platform;
+using Playroom.Platform.Input;
 using Playroom.Scenes;
 
 namespace Playroom.Bench;
 
 // Plans the monkey's next gesture as frame steps: taps, bursts of very fast taps, drags, moves with the
-// finger up, and pauses, mostly aimed at pressable objects, the rest anywhere on screen. Drags of
+// finger up, runs of keys (the keyboard's highlight and its press, now and then Esc), and pauses, mostly
+// aimed at pressable objects, the rest anywhere on screen. Drags of
 // pictures and pieces often head for where they belong, so rounds get finished too. Too long in one
 // place, it presses home (or, on the menu, the game it has opened least).
 public sealed class MonkeyGestures
 {
-    // Shares of the gestures, in order: taps, bursts, drags, moves with the finger up; the rest are pauses.
+    // Shares of the gestures, in order: taps, bursts, drags, moves with the finger up, keys; the rest
+    // are pauses.
     private const double TapShare = 0.30;
     private const double BurstShare = 0.15;
-    private const double DragShare = 0.35;
-    private const double GlideShare = 0.12;
+    private const double DragShare = 0.30;
+    private const double GlideShare = 0.10;
+    private const double KeysShare = 0.08;
+    // Back (Esc) is the first key: drawn less often than the others.
+    private const double BackShare = 0.05;
     private const double AimedShare = 0.7;
     private const double GoalShare = 0.5;
     private const double GameStayLimit = 30.0;
@@ -63,6 +69,10 @@ public sealed class MonkeyGestures
         else if ((roll -= GlideShare) < 0)
         {
             Glide(steps, at, _targets.AnyPoint(), down: false, _random.Next(2, 9));
+        }
+        else if ((roll -= KeysShare) < 0)
+        {
+            Keys(steps, at);
         }
         else
         {
@@ -134,6 +144,18 @@ public sealed class MonkeyGestures
         Glide(steps, from, to, down: true, _random.Next(1, 21));
         Hold(steps, new MonkeyStep(to, true), _random.Next(0, 6));
         steps.Enqueue(new MonkeyStep(to, false));
+    }
+
+    // A few keys, each a frame, with the finger up where it is; some a frame apart, some held off a while.
+    private void Keys(Queue<MonkeyStep> steps, Vector2 at)
+    {
+        var keys = _random.Next(1, 9);
+        for (var i = 0; i < keys; i++)
+        {
+            var key = _random.NextDouble() < BackShare ? GameKey.Back : (GameKey)_random.Next((int)GameKey.Next, (int)GameKey.Press + 1);
+            steps.Enqueue(new MonkeyStep(at, false, key));
+            Hold(steps, new MonkeyStep(at, false), _random.Next(0, 20));
+        }
     }
 
     // A move a frame, from one point to another along a slightly shaky line.

@@ -5,9 +5,10 @@ using Playroom.Platform.Input;
 namespace Playroom.Bench;
 
 // The monkey's finger: plays the planner's steps one frame each, in whole screen pixels as a real
-// device reports them, and counts what the game sees as events (a press, a release, or a move of the
-// pointer). A press that would land on the quit dialog's "yes" is never made: the gesture is dropped
-// there and the finger stays up.
+// device reports them, and its keys, and counts what the game sees as events (a press, a release, a
+// move of the pointer, a key). A press that would land on the quit dialog's "yes" is never made, nor a
+// press by key while the dialog shows (the highlight may be on "yes" by the time the key arrives): the
+// gesture is dropped there and the finger stays up.
 public sealed class MonkeyPointer : IPointerSource
 {
     public const string QuitConfirmButton = "yes";
@@ -30,9 +31,11 @@ public sealed class MonkeyPointer : IPointerSource
 
     public long Releases { get; private set; }
 
+    public long Keys { get; private set; }
+
     public long QuitPressesAvoided { get; private set; }
 
-    public long Events => Presses + Moves + Releases;
+    public long Events => Presses + Moves + Releases + Keys;
 
     public PointerSample Read(double gameTime)
     {
@@ -42,11 +45,16 @@ public sealed class MonkeyPointer : IPointerSource
         }
         var step = _steps.Dequeue();
         var screen = ToScreenPixels(step.Position);
-        if (step.Down && !_down && WouldConfirmQuit(screen))
+        if ((step.Down && !_down && WouldConfirmQuit(screen)) || (step.Key == GameKey.Press && _engine.World.Find(QuitConfirmButton) != null))
         {
             QuitPressesAvoided++;
             _steps.Clear();
-            step = step with { Down = false };
+            step = step with { Down = false, Key = null };
+        }
+        if (step.Key is { } key)
+        {
+            _engine.Keys.Report(key);
+            Keys++;
         }
         Count(step);
         _position = step.Position;

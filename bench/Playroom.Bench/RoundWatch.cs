@@ -12,7 +12,8 @@ namespace Playroom.Bench;
 // (no picture shown, a jigsaw picture never broken); a picture or piece that still follows the pointer
 // or is drawn as held with no finger on it, one that never stops moving or is left lying away from its
 // place, a placed one not where it was placed; a round counter below zero; a round whose every picture
-// or piece is placed that never ends. Each case is counted and told once per scene load.
+// or piece is placed that never ends; and, through PopWatch and HideAndSeekWatch, the tap-and-pop and
+// hide-and-seek rounds. Each case is counted and told once per scene load.
 public sealed class RoundWatch
 {
     private const double LooseHandSeconds = 2.5 / 60.0;
@@ -21,13 +22,11 @@ public sealed class RoundWatch
     private const double MovingSeconds = 5.0;
     private const double SetUpSeconds = 8.0;
     private const float PlaceTolerance = 0.05f;
-    private const int ToldPerReason = 10;
 
     private readonly Engine _engine;
-    private readonly TextWriter _report;
-    private readonly Dictionary<Case, double> _since = new();
-    private readonly HashSet<Case> _counted = new();
-    private readonly Dictionary<string, int> _toldByReason = new();
+    private readonly StuckCases _stuck;
+    private readonly PopWatch _pop;
+    private readonly HideAndSeekWatch _hideAndSeek;
     private readonly Dictionary<string, int> _roundsEnded = new();
     private readonly List<ImageScript> _pictures = new();
     private readonly List<PuzzleDraggable> _pieces = new();
@@ -44,10 +43,12 @@ public sealed class RoundWatch
     public RoundWatch(Engine engine, TextWriter report)
     {
         _engine = engine;
-        _report = report;
+        _stuck = new StuckCases(engine, report);
+        _pop = new PopWatch(engine, _stuck);
+        _hideAndSeek = new HideAndSeekWatch(engine, _stuck);
     }
 
-    public int Stuck { get; private set; }
+    public int Stuck => _stuck.Count;
 
     // Rounds seen to end: a game's trigger switched on, or the silhouette jigsaw's last piece placed.
     public IReadOnlyDictionary<string, int> RoundsEnded => _roundsEnded;
@@ -74,33 +75,12 @@ public sealed class RoundWatch
         CheckRoundStarts();
         CheckRoundEnds();
         CountRoundEnd();
+        _pop.Check();
+        _hideAndSeek.Check();
     }
 
-    // Counts the case the first time it has held for the given time in this scene load.
-    private void Hold(object subject, string name, string reason, bool holds, double seconds)
-    {
-        var key = new Case(subject, reason);
-        if (!holds)
-        {
-            _since.Remove(key);
-            return;
-        }
-        var now = _engine.Clock.Now;
-        if (!_since.TryGetValue(key, out var since))
-        {
-            _since[key] = since = now;
-        }
-        if (now - since + 1e-9 >= seconds && _counted.Add(key))
-        {
-            Stuck++;
-            var told = _toldByReason.GetValueOrDefault(reason) + 1;
-            _toldByReason[reason] = told;
-            if (told <= ToldPerReason)
-            {
-                _report.WriteLine($"monkey: stuck in {_engine.Scenes.Active.Name}: '{name}' {reason} (game time {now:F1} s)");
-            }
-        }
-    }
+    private void Hold(object subject, string name, string reason, bool holds, double seconds) =>
+        _stuck.Hold(subject, name, reason, holds, seconds);
 
     private void CheckPicture(ImageScript picture, SceneObject? held)
     {
@@ -219,8 +199,9 @@ public sealed class RoundWatch
         if (_scannedLoads != _engine.Scenes.LoadsCompleted)
         {
             _scannedLoads = _engine.Scenes.LoadsCompleted;
-            _since.Clear();
-            _counted.Clear();
+            _stuck.SceneLoaded();
+            _pop.SceneLoaded();
+            _hideAndSeek.SceneLoaded();
             _loadedAt = _engine.Clock.Now;
             _trigger = world.Objects.FirstOrDefault(o => o.Name == "trigger");
             _roundEnded = false;
@@ -254,6 +235,4 @@ public sealed class RoundWatch
     private static bool Far(Vector2 a, Vector2 b) => Vector2.Distance(a, b) > PlaceTolerance;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private readonly record struct Case(object Subject, string Reason);
 }

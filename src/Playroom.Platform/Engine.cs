@@ -14,10 +14,11 @@ using Playroom.Platform.Tweens;
 namespace Playroom.Platform;
 
 // One running game. A frame, in this order:
-//   1 apply a scene load asked for last frame;  2 advance the clock;  3 read the pointer, dispatch presses;
-//   4 first frames, then updates of behaviours; 5 resume due routines, run due delayed calls;
-//   6 advance tweens;  7 physics at fixed 50 Hz, contact events;  8 particles and the GUI pass (the host
-//   draws here);  9 resume end-of-frame routines, remove what was destroyed.
+//   1 apply a scene load asked for last frame;  2 advance the clock;  3 read the pointer (through
+//   tap-to-pick) and the keys, dispatch presses;  4 first frames, then updates of behaviours;
+//   5 resume due routines, run due delayed calls;  6 advance tweens;  7 physics at fixed 50 Hz, contact
+//   events;  8 particles, the GUI pass, the mixer's gains (the host draws here);  9 resume end-of-frame
+//   routines, remove what was destroyed.
 // Hosts call Update (1-8), draw, then EndFrame (9).
 public sealed class Engine
 {
@@ -28,6 +29,7 @@ public sealed class Engine
         Log = options.Log ?? new Log();
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
+        EffectsRandom = new RandomSource(options.Seed.HasValue ? unchecked(options.Seed.Value * 31 + 17) : null);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Rendering = new RenderScene();
         Gui = new Gui(Screen);
@@ -40,9 +42,9 @@ public sealed class Engine
         Pointer = new Pointer(Rendering, Screen);
         Presses = new PressDispatcher(this);
         Keys = new KeyPresses();
-        Audio = new AudioMixer(options.AudioBackend ?? new SilentAudioBackend(), Log);
+        Audio = new AudioMixer(options.AudioBackend ?? new SilentAudioBackend(), Clock, Log);
         Resources = new Resources(options.ContentRoot, Log);
-        System = new SystemServices(Log, options.CanOpenBrowser);
+        System = new SystemServices(Log, options.CanOpenBrowser, Clock);
     }
 
     public Log Log { get; }
@@ -52,6 +54,10 @@ public sealed class Engine
     public Clock Clock { get; }
 
     public RandomSource Random { get; }
+
+    // The particles' own draws: an effect never moves the game's draws, so a seeded run plays the same
+    // rounds whatever sparkles on the way.
+    public RandomSource EffectsRandom { get; }
 
     public Screen Screen { get; }
 
@@ -77,6 +83,10 @@ public sealed class Engine
 
     public PressDispatcher Presses { get; }
 
+    public PickedUpLook PickedUp { get; } = new();
+
+    public KeyboardFocus Focus { get; } = new();
+
     public KeyPresses Keys { get; }
 
     public AudioMixer Audio { get; }
@@ -84,6 +94,8 @@ public sealed class Engine
     public Resources Resources { get; }
 
     public SystemServices System { get; }
+
+    public WindowControl Window { get; } = new();
 
     public Camera? MainCamera => Rendering.MainCamera;
 
@@ -111,9 +123,13 @@ public sealed class Engine
             SceneAwaitingShown = true;
         }
         Clock.Advance(realDelta);
-        Pointer.Read(Clock.Now);
+        Physics.LeastHitSize = MainCamera is { } camera ? FingerSize.InWorldUnits(camera) : 0f;
+        Pointer.Read(Clock.Now, Presses.Pressed);
         Keys.BeginFrame();
         Presses.Dispatch();
+        var picked = Pointer.TapToPick.IsHolding ? Presses.Pressed : null;
+        PickedUp.Show(picked);
+        Focus.Update(Keys, Pointer, picked, Clock.Now);
         World.RunBehaviours();
         Routines.ResumeDue();
         Calls.RunDue();
@@ -122,6 +138,7 @@ public sealed class Engine
         Physics.Step(Clock.DeltaTime);
         SimulateParticles();
         RunGuiPass();
+        Audio.Update();
     }
 
     public void EndFrame()
@@ -181,6 +198,8 @@ public sealed class Engine
     {
         Gui.BeginPass();
         World.RunGui();
+        PickedUp.Draw(Gui, MainCamera);
+        Focus.Draw(Gui, MainCamera);
         if (Gui.EndPass())
         {
             VisualChanges.Mark();

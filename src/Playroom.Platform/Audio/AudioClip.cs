@@ -7,9 +7,10 @@ public sealed class AudioClip
     private readonly Func<short[]> _decode;
     private short[]? _samples;
 
-    public AudioClip(string name, float length, int sampleRate, int channels, Func<short[]> decode)
+    public AudioClip(string name, float length, int sampleRate, int channels, Func<short[]> decode, SoundKind kind = SoundKind.Effect)
     {
         Name = name;
+        Kind = kind;
         Length = length;
         SampleRate = sampleRate;
         Channels = channels;
@@ -17,6 +18,8 @@ public sealed class AudioClip
     }
 
     public string Name { get; }
+
+    public SoundKind Kind { get; }
 
     // Seconds.
     public float Length { get; }

@@ -4,10 +4,12 @@ namespace Playroom.Platform.Audio;
 
 // Plays its own clip and one-shots mixed over it. It is playing while its clip or any one-shot still
 // sounds, judged by the clips' lengths in game time, so a silent run behaves like one with a device.
+// What it stops fades out quickly rather than clicking; what it plays is left to the mixer once the source
+// is gone, so a scene load never cuts a click.
 public sealed class AudioSource : Component
 {
-    private List<IAudioVoice> _oneShots = new();
-    private IAudioVoice? _voice;
+    private List<PlayingSound> _oneShots = new();
+    private PlayingSound? _sound;
     private double _clipEndsAt = double.NegativeInfinity;
     private double _oneShotsEndAt = double.NegativeInfinity;
     private float _volume = 1f;
@@ -20,7 +22,10 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            _voice?.SetVolume(_volume);
+            if (_sound != null)
+            {
+                Mixer.SetVolume(_sound, _volume);
+            }
         }
     }
 
@@ -29,65 +34,93 @@ public sealed class AudioSource : Component
 
     private Engine Engine => SceneObject.World!.Engine;
 
+    private AudioMixer Mixer => Engine.Audio;
+
     // Starts the source's own clip from the beginning, cutting off a previous play of it.
     public void Play()
     {
-        _voice?.Stop();
-        _voice = null;
-        Engine.Trace?.Play(Name, Clip?.Name, oneShot: false, _volume);
+        if (_sound != null)
+        {
+            Mixer.Stop(_sound);
+            _sound = null;
+        }
+        Engine.Trace?.Play(Name, Clip?.Name, oneShot: false, _volume, OutputVolume(Clip, _volume));
         if (Clip == null)
         {
             return;
         }
         _clipEndsAt = Engine.Clock.Now + Clip.Length;
-        _voice = Engine.Audio.Start(Clip, _volume);
+        _sound = Mixer.Start(Clip, _volume);
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        Engine.Trace?.Play(Name, clip?.Name, oneShot: true, _volume * volumeScale);
+        var volume = _volume * volumeScale;
+        Engine.Trace?.Play(Name, clip?.Name, oneShot: true, volume, OutputVolume(clip, volume));
         if (clip == null)
         {
             return;
         }
         _oneShotsEndAt = Math.Max(_oneShotsEndAt, Engine.Clock.Now + clip.Length);
-        _oneShots.RemoveAll(static v => v.IsFinished);
-        var voice = Engine.Audio.Start(clip, _volume * volumeScale);
-        if (voice != null)
-        {
-            _oneShots.Add(voice);
-        }
+        ForgetEndedOneShots();
+        _oneShots.Add(Mixer.Start(clip, volume));
     }
 
     public void Stop()
     {
         Engine.Trace?.Stop(Name);
-        _voice?.Stop();
-        _voice = null;
-        foreach (var voice in _oneShots)
-        {
-            voice.Stop();
-        }
-        _oneShots.Clear();
+        HandOver(stop: true);
         _clipEndsAt = double.NegativeInfinity;
         _oneShotsEndAt = double.NegativeInfinity;
     }
 
     protected internal override void ResetCopiedState()
     {
-        _oneShots = new List<IAudioVoice>();
-        _voice = null;
+        _oneShots = new List<PlayingSound>();
+        _sound = null;
         _clipEndsAt = double.NegativeInfinity;
         _oneShotsEndAt = double.NegativeInfinity;
     }
 
-    protected internal override void LeaveWorld()
+    protected internal override void LeaveWorld() => HandOver(stop: false);
+
+    private float OutputVolume(AudioClip? clip, float volume) => clip == null ? 0f : Mixer.OutputVolume(clip, volume);
+
+    private void ForgetEndedOneShots()
     {
-        _voice?.Stop();
-        foreach (var voice in _oneShots)
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
-            voice.Stop();
+            if (_oneShots[i].EndsAt <= Engine.Clock.Now)
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
+    }
+
+    // Gives every sound of the source back to the mixer, stopped or to play on without it.
+    private void HandOver(bool stop)
+    {
+        if (_sound != null)
+        {
+            HandOver(_sound, stop);
+            _sound = null;
+        }
+        foreach (var sound in _oneShots)
+        {
+            HandOver(sound, stop);
         }
         _oneShots.Clear();
+    }
+
+    private void HandOver(PlayingSound sound, bool stop)
+    {
+        if (stop)
+        {
+            Mixer.Stop(sound);
+        }
+        else
+        {
+            Mixer.LetGo(sound);
+        }
     }
 }

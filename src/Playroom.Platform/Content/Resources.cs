@@ -1,4 +1,3 @@
-using NVorbis;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Objects;
@@ -8,18 +7,20 @@ using StbImageSharp;
 namespace Playroom.Platform.Content;
 
 // The resource loader: a path is a file path under the content root without its extension (pictures
-// .png, sounds .ogg) or the name of a registered template. Loads lazily and once; a missing or unreadable
-// file is logged with its path and comes back as an empty reference, and the game goes on.
+// .png, sounds .ogg) or the name of a registered template. Loads lazily and once; a missing, unreadable
+// or refused file (over budget, not a regular file) is logged with its path and comes back as an empty
+// reference, and the game goes on. A sound carries the kind the content's manifest gives it.
 public sealed class Resources
 {
     private readonly Log _log;
     private readonly Dictionary<string, Texture?> _textures = new();
     private readonly Dictionary<string, Sprite?> _sprites = new();
     private readonly Dictionary<string, AudioClip?> _clips = new();
-    private readonly Dictionary<Texture, string> _pictureFiles = new();
-    private readonly Dictionary<string, Task<ImageResult>> _decodingAhead = new();
+    private readonly Dictionary<Texture, PictureFile> _pictureFiles = new();
+    private readonly Dictionary<PictureFile, Task<ImageResult>> _decodingAhead = new();
     private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new();
     private readonly Dictionary<string, SceneObject> _templates = new();
+    private SoundKinds? _soundKinds;
 
     public Resources(string root, Log log)
     {
@@ -64,11 +65,11 @@ public sealed class Resources
 
     public void DecodeAhead(Texture texture)
     {
-        if (texture.IsDecoded || !_pictureFiles.TryGetValue(texture, out var file) || _decodingAhead.ContainsKey(file))
+        if (texture.IsDecoded || !_pictureFiles.TryGetValue(texture, out var picture) || _decodingAhead.ContainsKey(picture))
         {
             return;
         }
-        _decodingAhead[file] = Task.Run(() => ReadPng(file));
+        _decodingAhead[picture] = Task.Run(picture.Decode);
     }
 
     public AudioClip? LoadClip(string path)
@@ -104,15 +105,24 @@ public sealed class Resources
     public string[] List(string folder, string extension)
     {
         var directory = Path.Combine(Root, folder);
-        if (!Directory.Exists(directory))
+        var status = PathStatus.Of(directory);
+        if (status.Kind != PathKind.Folder)
         {
-            _log.Warning($"missing content folder: {directory}");
+            _log.Warning(status.Kind == PathKind.Missing ? $"missing content folder: {directory}" : $"unreadable content folder ({status.Problem}): {directory}");
             return Array.Empty<string>();
         }
-        return Directory.GetFiles(directory, "*" + extension)
-            .Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f))
-            .OrderBy(p => p, StringComparer.Ordinal)
-            .ToArray();
+        try
+        {
+            return Directory.GetFiles(directory, "*" + extension)
+                .Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f))
+                .OrderBy(p => p, StringComparer.Ordinal)
+                .ToArray();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"unreadable content folder ({ContentFile.Reason(exception)}): {directory}");
+            return Array.Empty<string>();
+        }
     }
 
     public string FullPath(string path, string extension) => Path.Combine(Root, path + extension);
@@ -120,34 +130,21 @@ public sealed class Resources
     private Texture? ReadTexture(string path)
     {
         var file = FullPath(path, ".png");
-        try
+        if (PictureFile.Read(file, "picture", _log) is not { } picture)
         {
-            if (!File.Exists(file))
-            {
-                _log.Warning($"missing picture: {file}");
-                return null;
-            }
-            if (PngInfo.Read(file) is not { } info)
-            {
-                _log.Warning($"unreadable picture (not a whole, intact PNG): {file}");
-                return null;
-            }
-            var texture = new Texture(Path.GetFileName(path), info.Width, info.Height, () => DecodePng(file, info.Width, info.Height));
-            _pictureFiles[texture] = file;
-            return texture;
-        }
-        catch (IOException exception)
-        {
-            _log.Warning($"unreadable picture ({exception.Message}): {file}");
             return null;
         }
+        var texture = new Texture(Path.GetFileName(path), picture.Info.Width, picture.Info.Height, () => DecodePng(file, picture));
+        _pictureFiles[texture] = picture;
+        return texture;
     }
 
-    private byte[] DecodePng(string file, int width, int height)
+    private byte[] DecodePng(string file, PictureFile picture)
     {
+        var (width, height) = (picture.Info.Width, picture.Info.Height);
         try
         {
-            var image = _decodingAhead.Remove(file, out var ahead) ? ahead.GetAwaiter().GetResult() : ReadPng(file);
+            var image = _decodingAhead.Remove(picture, out var ahead) ? ahead.GetAwaiter().GetResult() : picture.Decode();
             if (image.Width == width && image.Height == height)
             {
                 return image.Data;
@@ -162,55 +159,15 @@ public sealed class Resources
         return new byte[width * height * 4];
     }
 
-    // Touches nothing but the file, so it may run on a worker thread.
-    private static ImageResult ReadPng(string file) =>
-        ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
-
     private AudioClip? ReadClip(string path)
     {
         var file = FullPath(path, ".ogg");
-        if (!File.Exists(file))
+        if (SoundFile.Read(file, _log) is not { } info)
         {
-            _log.Warning($"missing sound: {file}");
             return null;
         }
-        try
-        {
-            if (OggVorbisInfo.Read(file) is not { } info)
-            {
-                _log.Warning($"unreadable sound (not a complete Ogg Vorbis file): {file}");
-                return null;
-            }
-            return new AudioClip(Path.GetFileName(path), (float)info.Seconds, info.SampleRate, info.Channels, () => DecodeOgg(file));
-        }
-        catch (IOException exception)
-        {
-            _log.Warning($"unreadable sound ({exception.Message}): {file}");
-            return null;
-        }
-    }
-
-    private short[] DecodeOgg(string file)
-    {
-        try
-        {
-            using var reader = new VorbisReader(file);
-            var samples = new List<short>((int)Math.Min(reader.TotalSamples * reader.Channels, 1 << 24));
-            var buffer = new float[4096];
-            int count;
-            while ((count = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            {
-                for (var i = 0; i < count; i++)
-                {
-                    samples.Add((short)(Math.Clamp(buffer[i], -1f, 1f) * short.MaxValue));
-                }
-            }
-            return samples.ToArray();
-        }
-        catch (Exception exception)
-        {
-            _log.Warning($"unreadable sound ({exception.Message}): {file}");
-            return Array.Empty<short>();
-        }
+        _soundKinds ??= SoundKinds.Read(Root, _log);
+        return new AudioClip(Path.GetFileName(path), (float)info.Seconds, info.SampleRate, info.Channels, () => SoundFile.Decode(file, info, _log),
+            _soundKinds.KindOf(path));
     }
 }

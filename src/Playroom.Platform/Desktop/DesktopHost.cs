@@ -10,9 +10,11 @@ namespace Playroom.Platform.Desktop;
 // The engine in a native window. Each tick: the window's events; the engine's frame; the presenter's draw,
 // only when something visible changed, the window needs its picture again or a screenshot is due; the
 // end of the frame; then a sleep to the next 1/60 s. So a still screen presents nothing and costs next to
-// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key. With no screen to
-// show the window on (no display, a video driver that draws nowhere, no OpenGL) it does not run at all:
-// a NoScreenException says what is missing.
+// nothing. Keys: F11 or Alt+Enter toggle full screen; Esc is the engine's Back key and Ctrl+M its
+// ToggleMute; Ctrl+Shift+Q held for 2 s quits; the keys of play (DesktopKeys) go to the engine. The
+// window's close quits unless the game's WindowControl says otherwise, when it becomes the Close key.
+// With no screen to show the window on (no display, a video driver that draws nowhere, no OpenGL) it does
+// not run at all: a NoScreenException says what is missing.
 public sealed class DesktopHost : Game
 {
     public const double UpdatesPerSecond = 60;
@@ -24,13 +26,16 @@ public sealed class DesktopHost : Game
     private readonly FramePacer _pacer = new(UpdatesPerSecond);
     private readonly FrameTimeMeter _frameTimes;
     private readonly HashSet<Keys> _heldKeys = new();
+    private readonly HeldQuitKeys _heldQuitKeys = new();
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
     private readonly AudioDeviceOpening? _audioDevice;
     private FramePresenter? _presenter;
     private SdlWindow? _sdl;
+    private SdlTouchReader? _touch;
     private MousePointerSource? _mouse;
     private TimeSpan _lastTick;
     private bool _frameOpen;
+    private bool _endingRun;
 
     // SDL's video starts in the base constructor, so what it made of the screen is known here, before
     // the audio device opens.
@@ -90,7 +95,8 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
-        if (_options.FullScreen)
+        _engine.Window.FullScreen |= _options.FullScreen;
+        if (_engine.Window.FullScreen)
         {
             _fullScreen.Enter();
         }
@@ -98,6 +104,7 @@ public sealed class DesktopHost : Game
         var windowSize = new WindowSizeCheck(_graphics, Window, _engine.Log);
         _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, windowSize, _options.CheckRedraws);
         _sdl = new SdlWindow();
+        _touch = new SdlTouchReader();
         if (_options.IconPath != null)
         {
             WindowIcon.Set(_sdl, Window.Handle, _options.IconPath, _engine.Log);
@@ -105,7 +112,7 @@ public sealed class DesktopHost : Game
         SyncScreenSize();
         if (_engine.Pointer.Source == null)
         {
-            _mouse = new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform);
+            _mouse = new MousePointerSource(_engine.Screen, _engine.System.IsTouchPlatform, _touch.Finger);
             _engine.Pointer.Source = _mouse;
         }
         _audioDevice?.HandTo(_engine);
@@ -155,6 +162,7 @@ public sealed class DesktopHost : Game
         {
             _presenter?.Dispose();
             _sdl?.Dispose();
+            _touch?.Dispose();
         }
         base.Dispose(disposing);
     }
@@ -177,11 +185,32 @@ public sealed class DesktopHost : Game
         {
             _mouse?.NoteMousePosition(mousePosition);
         }
+        _touch!.Drain(_engine.Screen.Window);
         if (_sdl.ConsumeWindowChange())
         {
             _presenter!.WindowChanged();
         }
+        FollowFullScreen();
         SyncScreenSize();
+        var keys = Keyboard.GetState();
+        var quitKeys = IsCtrl(keys) && (keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift)) && keys.IsKeyDown(Keys.Q);
+        if (_heldQuitKeys.Update(quitKeys, _stopwatch.Elapsed))
+        {
+            _engine.Log.Info("quit: Ctrl+Shift+Q held");
+            _engine.Quit();
+        }
+    }
+
+    // The window's close, or Alt+F4, asks MonoGame to exit; the run's own end (quit, time up) does too.
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_endingRun && !_engine.Window.CloseQuits)
+        {
+            args.Cancel = true;
+            _engine.Keys.Report(GameKey.Close);
+            return;
+        }
+        base.OnExiting(sender, args);
     }
 
     private void CloseFrame(bool presented)
@@ -195,6 +224,7 @@ public sealed class DesktopHost : Game
         }
         if (_engine.QuitRequested || (_options.QuitAfterSeconds is { } limit && _engine.Clock.HasReached(limit)))
         {
+            _endingRun = true;
             Exit();
             return;
         }
@@ -218,7 +248,26 @@ public sealed class DesktopHost : Game
         {
             _engine.Keys.Report(GameKey.Back);
         }
+        else if (args.Key == Keys.M && IsCtrl(keys))
+        {
+            _engine.Keys.Report(GameKey.ToggleMute);
+        }
         else if (args.Key == Keys.F11 || (alt && args.Key == Keys.Enter))
+        {
+            _engine.Window.FullScreen = !_engine.Window.FullScreen;
+            FollowFullScreen();
+        }
+        else if (DesktopKeys.GameKeyOf(args.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift)) is { } key)
+        {
+            _engine.Keys.Report(key);
+        }
+    }
+
+    private static bool IsCtrl(KeyboardState keys) => keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
+
+    private void FollowFullScreen()
+    {
+        if (_engine.Window.FullScreen != _graphics.IsFullScreen)
         {
             _fullScreen.Toggle();
             _presenter?.WindowChanged();

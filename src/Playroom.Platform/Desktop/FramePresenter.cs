@@ -108,6 +108,7 @@ internal sealed class FramePresenter : IDisposable
     public void Dispose()
     {
         _redrawCheck?.Report();
+        _screenshots.WarnNotTaken();
         _renderer.Dispose();
     }
 

@@ -13,7 +13,7 @@ public sealed class ScreenshotSchedule
         _pending = new Queue<ScreenshotRequest>(requests.OrderBy(r => r.GameTime));
     }
 
-    public bool HasPending => _pending.Count > 0;
+    public IEnumerable<ScreenshotRequest> Pending => _pending;
 
     // Adds the files of the screenshots due by gameTime to files; false when none is due.
     public bool TakeDue(double gameTime, List<string> files)

@@ -62,6 +62,15 @@ internal sealed class Screenshots
         _due.Clear();
     }
 
+    // At the end of the run: the ones asked for a time it never reached.
+    public void WarnNotTaken()
+    {
+        foreach (var request in _schedule.Pending)
+        {
+            _log.Warning($"screenshot at {request.GameTime:0.###} s never taken, the run ended at {_clock.Now:0.###} s: {request.File}");
+        }
+    }
+
     private void Save(Texture2D image, string file)
     {
         try

@@ -6,16 +6,14 @@ namespace Playroom.Platform.Desktop;
 // What MonoGame does not offer of its SDL window: the window icon; knowing that the window was shown,
 // uncovered or resized, so its picture is drawn again; left clicks, which MonoGame only offers as a
 // polled state that misses a click shorter than a frame (a touchpad tap); and where the mouse is, which
-// MonoGame's polled state stops following while a button is held on some X servers. Events are watched
+// MonoGame's polled state stops following while a button is held on some X servers. The mouse events
+// SDL makes from touches are left to the touch reader's own (SdlTouchReader). Events are watched
 // as SDL queues them, possibly on another thread, hence the volatile and interlocked fields. Without the
 // library or one of its functions, things stay as they are.
 internal sealed class SdlWindow : IDisposable
 {
     private const uint WindowEventType = 0x200;
     private const int WindowEventIdOffset = 12;
-    private const uint MouseMotionType = 0x400;
-    private const uint MouseButtonDownType = 0x401;
-    private const uint MouseButtonUpType = 0x402;
     private const int MouseButtonOffset = 16;
     // Motion and button events both keep the window position at these offsets.
     private const int MouseXOffset = 20;
@@ -124,12 +122,13 @@ internal sealed class SdlWindow : IDisposable
         {
             _windowChanged = true;
         }
-        else if (type is MouseMotionType or MouseButtonDownType or MouseButtonUpType)
+        else if (type is SdlInputEvents.MouseMotion or SdlInputEvents.MouseButtonDown or SdlInputEvents.MouseButtonUp
+            && !SdlInputEvents.IsMouseFromTouch(sdlEvent))
         {
             var x = Marshal.ReadInt32(sdlEvent, MouseXOffset);
             var y = Marshal.ReadInt32(sdlEvent, MouseYOffset);
             Interlocked.Exchange(ref _mousePosition, ((long)x << 32) | (uint)y);
-            if (type == MouseButtonDownType && Marshal.ReadByte(sdlEvent, MouseButtonOffset) == LeftButton)
+            if (type == SdlInputEvents.MouseButtonDown && Marshal.ReadByte(sdlEvent, MouseButtonOffset) == LeftButton)
             {
                 _leftPressed = true;
             }

@@ -77,12 +77,14 @@ public sealed class EventTrace : IDisposable
         w.WriteString("sprite", sprite);
     });
 
-    public void Play(string obj, string? clip, bool oneShot, float volume) => Write("play", w =>
+    // `out`: the volume the mixer gives the device for it, before ducking (0 with no clip).
+    public void Play(string obj, string? clip, bool oneShot, float volume, float output) => Write("play", w =>
     {
         w.WriteString("obj", obj);
         w.WriteString("clip", clip);
         w.WriteBoolean("oneshot", oneShot);
-        w.WriteNumber("volume", Math.Round(volume, 3));
+        WriteRounded(w, "volume", volume);
+        WriteRounded(w, "out", output);
     });
 
     public void Stop(string obj) => Write("stop", w => w.WriteString("obj", obj));
@@ -92,41 +94,53 @@ public sealed class EventTrace : IDisposable
         w.WriteString("obj", obj);
         w.WriteString("kind", kind);
         w.WriteStartArray("to");
-        w.WriteNumberValue(Math.Round(to.X, 3));
-        w.WriteNumberValue(Math.Round(to.Y, 3));
-        w.WriteNumberValue(Math.Round(to.Z, 3));
+        WriteRounded(w, to.X);
+        WriteRounded(w, to.Y);
+        WriteRounded(w, to.Z);
         w.WriteEndArray();
-        w.WriteNumber("time", Math.Round(time, 3));
-        w.WriteNumber("delay", Math.Round(delay, 3));
+        WriteRounded(w, "time", time);
+        WriteRounded(w, "delay", delay);
         w.WriteString("ease", ease);
     });
 
-    public void Press(string ev, Vector2 world, string? obj) => Write(ev, w =>
+    // source: what made it (mouse, touch, tap, key), left out for the mouse, as traces had it before.
+    public void Press(string ev, Vector2 world, string? obj, string? source = null) => Write(ev, w =>
     {
-        w.WriteNumber("x", Math.Round(world.X, 3));
-        w.WriteNumber("y", Math.Round(world.Y, 3));
+        WriteRounded(w, "x", world.X);
+        WriteRounded(w, "y", world.Y);
         w.WriteString("obj", obj);
+        if (source != null)
+        {
+            w.WriteString("source", source);
+        }
     });
 
     public void LogLine(string text) => Write("log", w => w.WriteString("text", text));
 
-    private static void WriteRounded(Utf8JsonWriter w, string name, float? value)
+    // A figure that is missing, ran off to infinity or is not a number has no JSON form but null.
+    private static void WriteRounded(Utf8JsonWriter w, string name, double? value)
     {
-        if (value is { } number)
+        w.WritePropertyName(name);
+        WriteRounded(w, value);
+    }
+
+    private static void WriteRounded(Utf8JsonWriter w, double? value)
+    {
+        if (value is { } number && double.IsFinite(number))
         {
-            w.WriteNumber(name, Math.Round(number, 3));
+            w.WriteNumberValue(Math.Round(number, 3));
         }
         else
         {
-            w.WriteNull(name);
+            w.WriteNullValue();
         }
     }
 
     private static void WritePosition(Utf8JsonWriter w, Vector3 p)
     {
-        w.WriteNumber("x", Math.Round(p.X, 3));
-        w.WriteNumber("y", Math.Round(p.Y, 3));
-        w.WriteNumber("z", Math.Round(p.Z, 3));
+        WriteRounded(w, "x", p.X);
+        WriteRounded(w, "y", p.Y);
+        WriteRounded(w, "z", p.Z);
     }
 
     private void Write(string ev, Action<Utf8JsonWriter> fields)

@@ -1,6 +1,8 @@
 namespace Playroom.Platform.Diagnostics;
 
-// The engine's log: standard error, an optional file, the event trace, and a tail kept for tests.
+// The engine's log: an optional file, the event trace, and a tail kept for tests; warnings and errors
+// also on standard error, where routine lines go only when asked for (Verbose), so a terminal shows
+// what matters.
 public sealed class Log
 {
     private const int KeptLines = 4096;
@@ -15,6 +17,8 @@ public sealed class Log
 
     public bool EchoToStandardError { get; set; }
 
+    public bool Verbose { get; set; }
+
     public EventTrace? Trace { get; set; }
 
     public IReadOnlyList<string> Lines => _lines;
@@ -23,29 +27,29 @@ public sealed class Log
 
     public void WriteToFile(string path)
     {
-        _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        _file = new StreamWriter(OutputFile.Create(path, "the log")) { AutoFlush = true };
     }
 
-    public void Info(string text) => Write(text);
+    public void Info(string text) => Write(text, routine: true);
 
-    public void Warning(string text) => Write("warning: " + text);
+    public void Warning(string text) => Write("warning: " + text, routine: false);
 
     public void Exception(string where, Exception exception)
     {
         ExceptionCount++;
-        Write($"exception in {where}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+        Write($"exception in {where}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}", routine: false);
     }
 
-    private void Write(string text)
+    private void Write(string text, bool routine)
     {
         if (_lines.Count == KeptLines)
         {
             _lines.RemoveRange(0, KeptLines / 2);
         }
         _lines.Add(text);
-        if (EchoToStandardError)
+        if (EchoToStandardError && (Verbose || !routine))
         {
-            Console.Error.WriteLine(text);
+            Echo(text);
         }
         _file?.WriteLine(text);
         Trace?.LogLine(text);
@@ -55,5 +59,18 @@ public sealed class Log
     {
         _file?.Dispose();
         _file = null;
+    }
+
+    // Standard error may be a file on a full disk as well; the game plays on without it.
+    private void Echo(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            EchoToStandardError = false;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Time;
 
 namespace Playroom.Platform.Hosts;
 
@@ -7,11 +8,17 @@ namespace Playroom.Platform.Hosts;
 // in the system browser. Headless runs only log the address.
 public sealed class SystemServices
 {
-    private readonly Log _log;
+    // A child hammering the store button opens one browser, not one per tap.
+    public const double SecondsBetweenOpenings = 5;
 
-    public SystemServices(Log log, bool canOpenBrowser)
+    private readonly Log _log;
+    private readonly Clock _clock;
+    private double? _openedAt;
+
+    public SystemServices(Log log, bool canOpenBrowser, Clock clock)
     {
         _log = log;
+        _clock = clock;
         CanOpenBrowser = canOpenBrowser;
     }
 
@@ -26,7 +33,7 @@ public sealed class SystemServices
 
     public bool IsTouchPlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IOS;
 
-    // Only web addresses are opened, and the address travels as one argument, never through a shell.
+    // Only web addresses are opened, at most one every few seconds.
     public void OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
@@ -34,29 +41,33 @@ public sealed class SystemServices
             _log.Warning($"not a web address, not opened: {url}");
             return;
         }
-        _log.Info("open url: " + uri.AbsoluteUri);
-        if (!CanOpenBrowser)
+        if (_openedAt is { } openedAt && _clock.Now - openedAt < SecondsBetweenOpenings)
         {
+            _log.Info($"open url: not again {_clock.Now - openedAt:0.0} s after the last: {uri.AbsoluteUri}");
+            return;
+        }
+        _openedAt = _clock.Now;
+        _log.Info("open url: " + uri.AbsoluteUri);
+        if (CanOpenBrowser)
+        {
+            Open(uri.AbsoluteUri);
+        }
+    }
+
+    private void Open(string url)
+    {
+        if (UrlOpener.ForThisSystem() is not { } opener)
+        {
+            _log.Warning($"no program to open web addresses in {string.Join(", ", UrlOpener.SystemFolders)}");
             return;
         }
         try
         {
-            Process.Start(BrowserCommand(uri.AbsoluteUri))?.Dispose();
+            Process.Start(opener.Command(url))?.Dispose();
         }
         catch (Exception exception)
         {
             _log.Warning($"could not open the browser: {exception.Message}");
         }
-    }
-
-    private static ProcessStartInfo BrowserCommand(string url)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return new ProcessStartInfo(url) { UseShellExecute = true };
-        }
-        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-        info.ArgumentList.Add(url);
-        return info;
     }
 }

@@ -10,6 +10,8 @@ public sealed class KeyPresses
 
     public bool WasPressed(GameKey key) => _thisFrame[(int)key];
 
+    public bool AnyWasPressed => Array.IndexOf(_thisFrame, true) >= 0;
+
     internal void BeginFrame()
     {
         Array.Copy(_pressed, _thisFrame, _pressed.Length);

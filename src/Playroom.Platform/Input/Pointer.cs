@@ -1,13 +1,18 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
 
 namespace Playroom.Platform.Input;
 
-// The pointer as the game sees it this frame, in screen and world coordinates.
+// The pointer as the game sees it this frame, in screen and world coordinates. Read once a frame from
+// a press by key if one is due, else from its source, through tap-to-pick (TapToPick).
 public sealed class Pointer
 {
     private readonly RenderScene _rendering;
     private readonly Screen _screen;
+    private Vector2 _keyPressAt;
+    // Frames of a press by key still to read: 2 its press, 1 its release.
+    private int _keyPressFrames;
 
     public Pointer(RenderScene rendering, Screen screen)
     {
@@ -17,11 +22,16 @@ public sealed class Pointer
 
     public IPointerSource? Source { get; set; }
 
+    public TapToPick TapToPick { get; } = new();
+
     public Vector2 ScreenPosition { get; private set; }
 
     public Vector2 WorldPosition { get; private set; }
 
     public bool IsDown { get; private set; }
+
+    // What moved the pointer this frame.
+    public PressSource PressSource { get; private set; }
 
     public bool BeganThisFrame { get; private set; }
 
@@ -29,14 +39,39 @@ public sealed class Pointer
 
     public bool MovedThisFrame { get; private set; }
 
-    internal void Read(double gameTime)
+    public Screen Screen => _screen;
+
+    public bool KeyPressPending => _keyPressFrames > 0;
+
+    // A press and release at a world point in the next two frames, as a key presses what it highlights.
+    public void PressByKey(Vector2 world)
     {
-        if (Source == null)
+        _keyPressAt = world;
+        _keyPressFrames = 2;
+    }
+
+    // pressed: what the press under way went to.
+    internal void Read(double gameTime, SceneObject? pressed)
+    {
+        PointerSample raw;
+        if (_keyPressFrames > 0)
+        {
+            raw = new PointerSample(_keyPressAt, _keyPressFrames-- == 2, InWorldUnits: true, PressSource.Key);
+        }
+        else if (Source != null)
+        {
+            raw = Source.Read(gameTime);
+        }
+        else if (TapToPick.IsHolding)
+        {
+            raw = new PointerSample(WorldPosition, false, InWorldUnits: true, PressSource);
+        }
+        else
         {
             BeganThisFrame = EndedThisFrame = MovedThisFrame = false;
             return;
         }
-        Apply(Source.Read(gameTime));
+        Apply(TapToPick.Apply(raw, WorldOf(raw), gameTime, pressed));
     }
 
     private void Apply(PointerSample sample)
@@ -52,7 +87,7 @@ public sealed class Pointer
         else
         {
             screen = sample.Position;
-            world = camera == null ? sample.Position : Flatten(camera.ScreenToWorldPoint(new Vector3(screen, 0f)));
+            world = ToWorld(screen);
         }
         MovedThisFrame = screen != ScreenPosition;
         ScreenPosition = screen;
@@ -60,6 +95,7 @@ public sealed class Pointer
         BeganThisFrame = sample.IsDown && !IsDown;
         EndedThisFrame = !sample.IsDown && IsDown;
         IsDown = sample.IsDown;
+        PressSource = sample.Source;
     }
 
     // The world position under a screen point, through the main camera.
@@ -69,7 +105,7 @@ public sealed class Pointer
         return camera == null ? screenPoint : Flatten(camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f)));
     }
 
-    public Screen Screen => _screen;
+    private Vector2 WorldOf(PointerSample sample) => sample.InWorldUnits ? sample.Position : ToWorld(sample.Position);
 
     private static Vector2 Flatten(Vector3 v) => new(v.X, v.Y);
 }

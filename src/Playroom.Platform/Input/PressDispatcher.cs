@@ -8,6 +8,8 @@ public sealed class PressDispatcher
 {
     private static readonly Action<Behaviour> PressBegan = static b => b.OnPressBegan();
     private static readonly Action<Behaviour> PressEnded = static b => b.OnPressEnded();
+    // As the trace names them; the mouse, as ever, unnamed.
+    private static readonly string?[] SourceNames = [null, "touch", "tap", "key"];
 
     private readonly Engine _engine;
     private SceneObject? _pressed;
@@ -25,7 +27,7 @@ public sealed class PressDispatcher
         if (pointer.BeganThisFrame)
         {
             _pressed = _engine.Physics.OverlapPoint(pointer.WorldPosition)?.SceneObject;
-            _engine.Trace?.Press("press", pointer.WorldPosition, _pressed?.Name);
+            _engine.Trace?.Press("press", pointer.WorldPosition, _pressed?.Name, SourceNames[(int)pointer.PressSource]);
             if (_pressed != null)
             {
                 _engine.World.Send(_pressed, PressBegan, nameof(Behaviour.OnPressBegan));
@@ -35,7 +37,7 @@ public sealed class PressDispatcher
         {
             var released = _pressed;
             _pressed = null;
-            _engine.Trace?.Press("release", pointer.WorldPosition, released?.Name);
+            _engine.Trace?.Press("release", pointer.WorldPosition, released?.Name, SourceNames[(int)pointer.PressSource]);
             if (released != null && !released.IsDestroyed)
             {
                 _engine.World.Send(released, PressEnded, nameof(Behaviour.OnPressEnded));

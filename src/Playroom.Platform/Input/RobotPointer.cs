@@ -4,7 +4,7 @@ namespace Playroom.Platform.Input;
 
 // A pointer moved by a program, as a finger would be: taps and drags in world units, played
 // out over frames. Whoever drives it queues gestures while it is idle.
-public sealed class RobotPointer : IPointerSource
+public sealed class RobotPointer : IPointerSource, IRobotFinger
 {
     private readonly Queue<Gesture> _gestures = new();
     private Gesture? _active;

@@ -40,6 +40,8 @@ public sealed class BoxCollider2D : Collider2D
         return Math.Abs(local.X - Offset.X) <= half.X && Math.Abs(local.Y - Offset.Y) <= half.Y;
     }
 
+    private protected override Vector2 LocalMiddle => Offset;
+
     private protected override void CreateShapes(Vector2 scale, List<Shape> into)
     {
         var half = Size * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) / 2f;

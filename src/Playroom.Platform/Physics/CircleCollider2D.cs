@@ -38,6 +38,8 @@ public sealed class CircleCollider2D : Collider2D
         return Vector2.Distance(new Vector2(local.X, local.Y), Offset) <= Radius;
     }
 
+    private protected override Vector2 LocalMiddle => Offset;
+
     // A circle stays round under an uneven scale: the larger factor sizes it.
     private protected override void CreateShapes(Vector2 scale, List<Shape> into)
     {

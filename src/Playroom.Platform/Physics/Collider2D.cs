@@ -87,6 +87,19 @@ public abstract class Collider2D : Component
 
     public abstract bool OverlapPoint(Vector2 world);
 
+    // The middle of the box around the collider's shape, in the world.
+    public Vector2 Middle
+    {
+        get
+        {
+            var middle = Transform.TransformPoint(new Vector3(LocalMiddle, 0f));
+            return new Vector2(middle.X, middle.Y);
+        }
+    }
+
+    // The middle of the box around the shape, in the object's own space.
+    private protected abstract Vector2 LocalMiddle { get; }
+
     // The collider's shapes in its body's space, for the object's current lossy scale.
     private protected abstract void CreateShapes(Vector2 scale, List<Shape> into);
 

@@ -94,7 +94,14 @@ public sealed class PhysicsWorld
         }
     }
 
-    // The topmost enabled collider at the point: highest sorting order, then nearest the camera.
+    // A finger's width in world units (the engine sets it from the main camera): where no collider lies
+    // under a point, a collider is also hit within a square that wide around its middle, the one whose
+    // middle is nearest when several are. So a thing too small or too thin for a fingertip still takes
+    // one, without reaching into any other's own shape. Zero keeps every collider to its shape.
+    public float LeastHitSize { get; set; }
+
+    // The topmost enabled collider at the point: highest sorting order, then nearest the camera; else
+    // the one whose fingertip square holds it (LeastHitSize).
     public Collider2D? OverlapPoint(Vector2 world)
     {
         _hits.Clear();
@@ -108,7 +115,32 @@ public sealed class PhysicsWorld
             }
         }
         _hits.Clear();
-        return best;
+        return best ?? NearestByFingertip(world);
+    }
+
+    private Collider2D? NearestByFingertip(Vector2 world)
+    {
+        if (LeastHitSize <= 0f)
+        {
+            return null;
+        }
+        Collider2D? nearest = null;
+        var nearestDistance = float.MaxValue;
+        var reach = LeastHitSize / 2f;
+        foreach (var collider in _colliders)
+        {
+            if (!collider.IsLive)
+            {
+                continue;
+            }
+            var middle = collider.Middle;
+            var distance = Vector2.DistanceSquared(middle, world);
+            if (MathF.Abs(world.X - middle.X) <= reach && MathF.Abs(world.Y - middle.Y) <= reach && distance < nearestDistance)
+            {
+                (nearest, nearestDistance) = (collider, distance);
+            }
+        }
+        return nearest;
     }
 
     // A ray that starts inside colliders hits the topmost of them at distance 0; a zero direction makes

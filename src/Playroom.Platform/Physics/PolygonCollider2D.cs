@@ -18,6 +18,8 @@ public sealed class PolygonCollider2D : Collider2D
         return _outline.Contains(new Vector2(local.X, local.Y));
     }
 
+    private protected override Vector2 LocalMiddle => _outline.Middle;
+
     private protected override void CreateShapes(Vector2 scale, List<Shape> into) => into.AddRange(_outline.ShapesAt(scale));
 
     protected internal override void EnterWorld()

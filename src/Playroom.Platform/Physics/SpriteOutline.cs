@@ -28,7 +28,20 @@ public sealed class SpriteOutline
     private SpriteOutline(IReadOnlyList<Vector2[]> parts)
     {
         Parts = parts;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var part in parts)
+        {
+            foreach (var point in part)
+            {
+                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+            }
+        }
+        Middle = parts.Count == 0 ? Vector2.Zero : (min + max) / 2f;
     }
+
+    // Of the box around every part, in the sprite's units.
+    public Vector2 Middle { get; }
 
     public static SpriteOutline Empty { get; } = new(Array.Empty<Vector2[]>());
 

@@ -97,7 +97,7 @@ public sealed class ParticleSystem : Component
     private void Emit(int count)
     {
         MakeRoom(count);
-        var random = Engine.Random;
+        var random = Engine.EffectsRandom;
         var origin = Transform.Position;
         for (var i = 0; i < count && _alive < _particles.Length; i++)
         {

@@ -10,6 +10,7 @@ public sealed class SpriteRenderer : Component
     private Color _color = Color.White;
     private bool _enabled = true;
     private int _sortingOrder;
+    private SpritePose _pose;
 
     public Sprite? Sprite
     {
@@ -63,6 +64,19 @@ public sealed class SpriteRenderer : Component
             if (_sortingOrder != value)
             {
                 _sortingOrder = value;
+                Changed();
+            }
+        }
+    }
+
+    public SpritePose Pose
+    {
+        get => _pose;
+        set
+        {
+            if (_pose != value)
+            {
+                _pose = value;
                 Changed();
             }
         }

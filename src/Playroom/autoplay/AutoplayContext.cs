@@ -20,7 +20,7 @@ public sealed class AutoplayContext
     private double _visitStartedAt;
     private double _roundEndedAt;
 
-    public AutoplayContext(Engine engine, RobotPointer robot)
+    public AutoplayContext(Engine engine, IRobotFinger robot)
     {
         Engine = engine;
         Robot = robot;
@@ -28,7 +28,7 @@ public sealed class AutoplayContext
 
     public Engine Engine { get; }
 
-    public RobotPointer Robot { get; }
+    public IRobotFinger Robot { get; }
 
     public double SceneStartedAt { get; private set; }
 

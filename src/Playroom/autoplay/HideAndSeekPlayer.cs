@@ -7,18 +7,16 @@ using Playroom.Platform.Rendering;
 
 namespace Playroom.Autoplay;
 
-// Hide-and-seek asks nothing of the child: the robot taps each baby as it peeks in, and once it has
-// found every one of them (a full sweep), goes home.
+// Hide-and-seek: the robot taps each baby as it peeks in, a different one each time, until enough are
+// found for the round's celebration (its trigger is on); then it pops a little of that and goes home.
 public sealed class HideAndSeekPlayer : IScenePlayer
 {
     private const float LookSeconds = 0.25f;
-    private const float GoodbyeSeconds = 0.5f;
+    private const float CelebrationSeconds = 3f;
 
     // A baby this far from its hiding place is peeking; its tap point stays this far inside the view.
     private const float PeekingDistance = 0.3f;
     private const float EdgeInset = 0.35f;
-
-    private static readonly string[] Buttons = ["home", "next"];
 
     // By name (each baby is named after its place): the babies themselves, held on to, would keep their
     // scene in memory after the robot has left it.
@@ -28,16 +26,16 @@ public sealed class HideAndSeekPlayer : IScenePlayer
 
     public void PlayNext(AutoplayContext context)
     {
-        var round = context.Engine.World.FindComponent<GameHidenSeek>();
-        if (round != null && _found.Count >= round.posCount && round.posCount > 0)
+        if (context.Engine.World.Find("trigger") != null)
         {
             context.CompleteRound();
         }
         if (context.RoundDone || context.Overstayed)
         {
-            context.CelebrateThenGoHome(GoodbyeSeconds);
+            context.CelebrateThenGoHome(CelebrationSeconds);
             return;
         }
+        var round = context.Engine.World.FindComponent<GameHidenSeek>();
         if (round != null && FindPeeking(round) is { } peeker && PointOn(context, peeker) is { } point)
         {
             context.Robot.Tap(point);
@@ -63,19 +61,19 @@ public sealed class HideAndSeekPlayer : IScenePlayer
         return null;
     }
 
-    // A point of the baby inside the view and off the buttons: near its look's middle, else towards
-    // one side of the part that shows (a baby peeking in next to a button).
+    // A point of the baby's look that shows and that a tap finds (no button in front of it): near the
+    // look's middle, else towards one side of the part inside the view (a baby peeking in next to a
+    // button). None while the baby is still too far out to show.
     private static Vector2? PointOn(AutoplayContext context, SceneObject baby)
     {
         var camera = context.Engine.MainCamera;
-        if (camera == null)
+        if (camera == null || baby.FindChild(GameHidenSeek.LookChild) is not { } look || look.GetComponent<SpriteRenderer>() is not { } renderer)
         {
             return null;
         }
-        var look = baby.FindChild(GameHidenSeek.LookChild) ?? baby;
         var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
         var inset = new Vector2(camera.HalfWidth - EdgeInset, camera.OrthographicSize - EdgeInset);
-        var bounds = look.GetComponent<SpriteRenderer>()?.Bounds ?? new Bounds(Flat(look.Transform.Position), Vector2.Zero);
+        var bounds = renderer.Bounds;
         // The part that shows, kept inside the view even when the sprite lies wholly outside it.
         var min = Vector2.Clamp(bounds.Min, centre - inset, centre + inset);
         var max = Vector2.Clamp(bounds.Max, centre - inset, centre + inset);
@@ -86,24 +84,12 @@ public sealed class HideAndSeekPlayer : IScenePlayer
         ];
         foreach (var point in candidates)
         {
-            if (!OnButton(context, point))
+            if (bounds.Contains(point) && context.Engine.Physics.OverlapPoint(point)?.SceneObject == look)
             {
                 return point;
             }
         }
         return null;
-    }
-
-    private static bool OnButton(AutoplayContext context, Vector2 point)
-    {
-        foreach (var name in Buttons)
-        {
-            if (context.Engine.World.Find(name)?.GetComponent<Collider2D>() is { IsLive: true } button && button.OverlapPoint(point))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -1,10 +1,11 @@
+using Playroom.GrownUps;
 using Playroom.Scenes;
 
 namespace Playroom.Autoplay;
 
 // On the menu the robot opens the games in turn, in the menu's order, and starts over after the last.
-// Once a tour, before its first game, it asks to quit and answers "no" (with no game in the build, now
-// and then); it never presses the store link.
+// Once a tour, before its first game, it asks to quit and answers "no" (with no game on the menu, now
+// and then), unless a grown-up is to be asked first; it never presses the store link or the settings.
 public sealed class MenuPlayer : IScenePlayer
 {
     private const float LookAroundSeconds = 1.2f;
@@ -26,9 +27,9 @@ public sealed class MenuPlayer : IScenePlayer
             context.Robot.Wait(DialogSeconds);
             return;
         }
-        var games = InBuild(context);
+        var games = OnMenu(context);
         var firstOfTour = _nextGame % Math.Max(games.Count, 1) == 0;
-        if (firstOfTour && !_askedThisTour && context.TapObject(world.Find("quit")))
+        if (firstOfTour && !_askedThisTour && !QuitIsGated(context) && context.TapObject(world.Find("quit")))
         {
             _askedThisTour = true;
             context.Robot.Wait(DialogSeconds);
@@ -47,16 +48,20 @@ public sealed class MenuPlayer : IScenePlayer
         context.Robot.Wait(DialogSeconds);
     }
 
-    private static List<string> InBuild(AutoplayContext context)
+    // The games with a button on the menu: in the build and not left off by the settings.
+    private static List<string> OnMenu(AutoplayContext context)
     {
         var games = new List<string>();
         foreach (var game in SceneNames.Games)
         {
-            if (context.Engine.Scenes.Contains(game))
+            if (context.Engine.World.Find(game) != null)
             {
                 games.Add(game);
             }
         }
         return games;
     }
+
+    private static bool QuitIsGated(AutoplayContext context) =>
+        GrownUpCorner.FindIn(context.Engine.World)?.Current.AskBeforeQuitting == true;
 }

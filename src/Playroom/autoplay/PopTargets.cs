@@ -39,7 +39,7 @@ public static class PopTargets
         for (var i = 0; i < objects.Count; i++)
         {
             var candidate = objects[i];
-            if (!IsPoppable(candidate) || (candidate.Name == PopNames.Baby) != babies)
+            if (!Poppable.Is(candidate) || (candidate.Name == PopNames.Baby) != babies)
             {
                 continue;
             }
@@ -57,24 +57,5 @@ public static class PopTargets
             }
         }
         return null;
-    }
-
-    private static bool IsPoppable(SceneObject candidate)
-    {
-        if (candidate.IsDestroyed || !candidate.ActiveInHierarchy || candidate.GetComponent<Collider2D>() is not { IsLive: true })
-        {
-            return false;
-        }
-        if (candidate.GetComponent<SpriteRenderer>() is not { Enabled: true })
-        {
-            return false;
-        }
-        var name = candidate.Name;
-        return name.StartsWith(PopNames.Balloon, StringComparison.Ordinal)
-            || name.StartsWith(PopNames.Rocket, StringComparison.Ordinal)
-            || name.StartsWith(PopNames.Fruit, StringComparison.Ordinal)
-            || name.StartsWith(PopNames.Egg, StringComparison.Ordinal)
-            || name.StartsWith(PopNames.Bubble, StringComparison.Ordinal)
-            || name == PopNames.Baby;
     }
 }

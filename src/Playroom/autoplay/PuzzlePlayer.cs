@@ -20,8 +20,9 @@ public sealed class PuzzlePlayer : IScenePlayer
     private const float ReturnSeconds = 0.8f;
     // The falling picture's round sends up its celebration 1.5 s after the last piece.
     private const float CelebrationSeconds = 4f;
-    // The divider reloads its scene 1.5 s after the last piece; home before that, or soon after.
-    private const float AdmireSeconds = 0.4f;
+    // The divider celebrates for 2 s after the last piece, shows the whole picture and reloads its scene
+    // 1.5 s later; home just before that.
+    private const float AdmireSeconds = 3f;
 
     private Random? _random;
     private bool _missedLast;

@@ -4,7 +4,8 @@ namespace Playroom.Games;
 
 // How a round comes to its end. Each picture or piece put in place is counted off its round's count.
 // A shadow round looks at its count once a frame: with none left it sets the count back for the next
-// round, switches its trigger on 0.5 s later and praises 1 s later. A jigsaw ends on its last piece.
+// round, switches its trigger on 0.5 s later and praises 1 s later. A jigsaw ends on its last piece;
+// hide-and-seek celebrates like a shadow round once enough different babies are found.
 public static class RoundCompletion
 {
     public const float TriggerDelay = 0.5f;
@@ -21,6 +22,13 @@ public static class RoundCompletion
             return;
         }
         objCount = perRound;
+        Celebrate(round);
+    }
+
+    // The trigger 0.5 s from now, praise 1 s from now.
+    public static void Celebrate<TRound>(TRound round)
+        where TRound : Behaviour, ICelebratingRound
+    {
         round.Invoke(nameof(ICelebratingRound.PlayAppreciateSound), PraiseDelay);
         round.Invoke(nameof(ICelebratingRound.ActivateTrigger), TriggerDelay);
     }

@@ -1,7 +1,7 @@
 namespace Playroom.Launch;
 
-// The content folder: --content DIR as given, else the first of ContentPlaces that holds "animals/".
-// The game only reads there.
+// The content folder: --content DIR as given, else the first of ContentPlaces; either must hold
+// "animals/". The game only reads there.
 public static class ContentLocator
 {
     public static string? Find(string? requested) => Search(requested, ContentPlaces.ForThisProgram()).Folder;
@@ -11,17 +11,19 @@ public static class ContentLocator
         if (requested != null)
         {
             var folder = Path.GetFullPath(requested);
-            return new ContentSearch(Directory.Exists(folder) ? folder : null, [folder]);
+            return new ContentSearch(HoldsContent(folder) ? folder : null, [folder]);
         }
         var tried = new List<string>();
         foreach (var candidate in places.InOrder())
         {
             tried.Add(candidate);
-            if (Directory.Exists(Path.Combine(candidate, "animals")))
+            if (HoldsContent(candidate))
             {
                 return new ContentSearch(candidate, tried);
             }
         }
         return new ContentSearch(null, tried);
     }
+
+    private static bool HoldsContent(string folder) => Directory.Exists(Path.Combine(folder, "animals"));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Playroom.Platform.Desktop;
+using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Launch;
 
@@ -12,7 +13,7 @@ public sealed class FrameTimesFile : IFrameTimeSink, IDisposable
 
     public FrameTimesFile(string path)
     {
-        _writer = new StreamWriter(File.Create(path));
+        _writer = new StreamWriter(OutputFile.Create(path, "the frame times"));
     }
 
     public void Frame(double updateMs, double? drawMs)

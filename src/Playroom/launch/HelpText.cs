@@ -26,6 +26,10 @@ public static class HelpText
             .AppendLine("A bad option prints one line naming it and exits with code 2. With no screen")
             .AppendLine("to show the window on (no display, no usable OpenGL) it prints one line saying")
             .AppendLine("what is missing and exits with code 3; --headless plays without one.")
+            .AppendLine()
+            .AppendLine("Keys: Esc goes back (on the menu, to the quit question); F11 or Alt+Enter")
+            .AppendLine("toggle full screen; Ctrl+M turns the sound off and on; Ctrl+Shift+Q held for")
+            .AppendLine("2 s quits, in kiosk mode too.")
             .ToString();
     }
 

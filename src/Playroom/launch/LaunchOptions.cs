@@ -1,3 +1,4 @@
+using Playroom.Autoplay;
 using Playroom.Platform.Desktop;
 
 namespace Playroom.Launch;
@@ -13,13 +14,20 @@ public sealed record LaunchOptions
 
     public string? StartScene { get; init; }
 
-    public bool Autoplay { get; init; }
+    // Null: no robot.
+    public RobotPlay? Autoplay { get; init; }
 
     public string? InputFile { get; init; }
+
+    public bool DragOnly { get; init; }
+
+    public bool Scan { get; init; }
 
     public string? TraceFile { get; init; }
 
     public string? LogFile { get; init; }
+
+    public bool Verbose { get; init; }
 
     public string? ContentDirectory { get; init; }
 
@@ -32,6 +40,16 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
 
     public string? FrameTimesFile { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Kiosk { get; init; }
+
+    // The games the menu shows this run; null leaves it to the settings.
+    public IReadOnlyList<string>? Games { get; init; }
+
+    // Null: the settings file of this user (SettingsPlace).
+    public string? SettingsFile { get; init; }
 
     public bool CheckRedraws { get; init; }
 

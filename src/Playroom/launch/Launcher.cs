@@ -1,5 +1,8 @@
+using Playroom.Assist;
 using Playroom.Autoplay;
+using Playroom.GrownUps;
 using Playroom.Platform;
+using Playroom.Platform.Content;
 using Playroom.Platform.Desktop;
 using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosts;
@@ -11,15 +14,17 @@ namespace Playroom.Launch;
 // Builds the engine the options ask for, registers the scenes and runs a host.
 public static class Launcher
 {
+    private const long LargestScriptBytes = 64L << 20;
+
     public static int Run(LaunchOptions options)
     {
         var content = FindContent(options.ContentDirectory);
         var script = options.InputFile == null ? null : ReadScript(options.InputFile);
-        if (script != null && options.Autoplay)
+        if (script != null && options.Autoplay != null)
         {
             throw new CommandLineException("--input and --autoplay both drive the pointer; choose one");
         }
-        var log = new Log();
+        var log = new Log { Verbose = options.Verbose };
         if (options.LogFile != null)
         {
             OpenOrFail(options.LogFile, "--log", log.WriteToFile);
@@ -33,11 +38,16 @@ public static class Launcher
             Log = log,
             CanOpenBrowser = !options.Headless,
         });
+        engine.Pointer.TapToPick.Enabled = !options.DragOnly;
+        SceneFocusTargets.Attach(engine);
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
+        var settings = LaunchSettings.Open(options, log);
         using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);
         try
         {
             BuildSettings.Register(engine);
+            GrownUpCorner.Attach(engine, settings);
+            engine.Window.FullScreen = settings.Current.StartFullScreen;
             if (options.StartScene != null)
             {
                 if (!engine.Scenes.Contains(options.StartScene))
@@ -48,11 +58,11 @@ public static class Launcher
             }
             if (script != null)
             {
-                engine.Pointer.Source = new ScriptedPointerSource(script);
+                engine.Pointer.Source = new ScriptedPointerSource(script, engine.Keys);
             }
-            else if (options.Autoplay)
+            else if (options.Autoplay is { } play)
             {
-                AutoplayRobot.Attach(engine);
+                AutoplayRobot.Attach(engine, play);
             }
             engine.Scenes.Load(0);
             RunHost(engine, options, frameTimes);
@@ -60,6 +70,7 @@ public static class Launcher
         }
         finally
         {
+            settings.File.Flush();
             log.Close();
         }
     }
@@ -69,7 +80,7 @@ public static class Launcher
         var search = ContentLocator.Search(requested, ContentPlaces.ForThisProgram());
         return search.Folder ?? throw new CommandLineException(requested == null
             ? $"no content folder found (looked in {string.Join(", ", search.Tried)}; use --content DIR)"
-            : $"--content: no folder '{requested}'");
+            : $"--content: '{requested}' is no content folder (it holds no animals/)");
     }
 
     private static void RunHost(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
@@ -82,8 +93,15 @@ public static class Launcher
         DesktopHostRunner.Run(engine, options, frameTimes);
     }
 
+    // Only a regular file of a sane size: a pipe could keep the game waiting, /dev/zero fill its memory.
     private static IReadOnlyList<PointerAction> ReadScript(string file)
     {
+        var status = PathStatus.Of(file);
+        if (status.Kind != PathKind.File || status.Length > LargestScriptBytes)
+        {
+            var problem = status.Kind == PathKind.File ? $"{status.Length} bytes, more than the {LargestScriptBytes} a script may have" : status.Problem;
+            throw new CommandLineException($"--input: cannot read '{file}' ({problem})");
+        }
         try
         {
             return ScriptedPointerSource.Parse(File.ReadLines(file));
@@ -92,16 +110,16 @@ public static class Launcher
         {
             throw new CommandLineException($"--input {file}: {exception.Message}");
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"--input: cannot read '{file}' ({exception.Message})");
+            throw new CommandLineException($"--input: cannot read '{file}' ({ContentFile.Reason(exception)})");
         }
     }
 
     private static EventTrace OpenTrace(Engine engine, string file)
     {
         EventTrace? trace = null;
-        OpenOrFail(file, "--trace", path => trace = new EventTrace(File.Create(path), () => (engine.Clock.Now, engine.Clock.Frame)));
+        OpenOrFail(file, "--trace", path => trace = new EventTrace(OutputFile.Create(path, "the trace"), () => (engine.Clock.Now, engine.Clock.Frame)));
         engine.UseTrace(trace!);
         return trace!;
     }

@@ -1,11 +1,17 @@
 using System.Globalization;
 using Playroom.Platform.Desktop;
+using Playroom.Scenes;
 
 namespace Playroom.Launch;
 
 // Reads the value of an option; a bad one is a CommandLineException naming the option.
 public static class OptionValues
 {
+    // Beyond an 8K screen; a window of 16384 px a side took 1.3 GB and ran at 20 ticks a second.
+    public const int LargestWindowSide = 8192;
+    private const int SmallestWindowWidth = 160;
+    private const int SmallestWindowHeight = 120;
+
     public static double PositiveSeconds(string option, string value) =>
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && number > 0 && double.IsFinite(number)
             ? number
@@ -20,6 +26,20 @@ public static class OptionValues
         value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal)
             ? value
             : throw new CommandLineException($"{option} needs a value, got '{value}'");
+
+    // Comma-separated game scene names, each one the build has.
+    public static IReadOnlyList<string> Games(string option, string value)
+    {
+        var names = value.Split(',', StringSplitOptions.TrimEntries);
+        foreach (var name in names)
+        {
+            if (!SceneNames.Games.Contains(name, StringComparer.Ordinal))
+            {
+                throw new CommandLineException($"{option}: no game named '{name}' (games: {string.Join(", ", SceneNames.Games)})");
+            }
+        }
+        return names;
+    }
 
     public static ScreenshotRequest Screenshot(string option, string value)
     {
@@ -40,10 +60,11 @@ public static class OptionValues
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= 160 and <= 16384 && height is >= 120 and <= 16384)
+            && width is >= SmallestWindowWidth and <= LargestWindowSide && height is >= SmallestWindowHeight and <= LargestWindowSide)
         {
             return options with { WindowWidth = width, WindowHeight = height };
         }
-        throw new CommandLineException($"{option} takes WxH (e.g. 1280x720), got '{value}'");
+        throw new CommandLineException(
+            $"{option} takes WxH from {SmallestWindowWidth}x{SmallestWindowHeight} to {LargestWindowSide}x{LargestWindowSide} (e.g. 1280x720), got '{value}'");
     }
 }

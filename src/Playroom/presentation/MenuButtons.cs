@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Input;
 using Playroom.Platform.Objects;
@@ -35,7 +36,8 @@ public sealed class MenuButtons : Behaviour
         }
     }
 
-    // Esc and the phone's back button: the quit dialog in the menu, the way home in a game.
+    // Esc and the phone's back button: the way home in a game; in the menu, closing the quit dialog or
+    // pressing the quit button as a finger would, so nothing happens when it is hidden or covered.
     public override void Update()
     {
         if (!Engine.Keys.WasPressed(GameKey.Back))
@@ -50,10 +52,16 @@ public sealed class MenuButtons : Behaviour
         {
             HideQuitDialog();
         }
-        else
+        else if (quitBtn is { ActiveInHierarchy: true } door && IsUncovered(door))
         {
-            ShowQuitDialog();
+            door.GetComponent<PictureButton>()?.onClick?.Invoke();
         }
+    }
+
+    private bool IsUncovered(SceneObject button)
+    {
+        var at = button.Transform.Position;
+        return Engine.Physics.OverlapPoint(new Vector2(at.X, at.Y))?.SceneObject == button;
     }
 
     public void LoadScene(string sceneName)

@@ -8,7 +8,7 @@ namespace Playroom.Presentation;
 
 // A picture that acts as a button: a press that began on it and is released over it runs `onClick`.
 // It shrinks a little while held, so a child sees the press.
-public sealed class PictureButton : Behaviour
+public sealed class PictureButton : Behaviour, IAnswersTaps
 {
     private const float HeldScale = 0.9f;
 
@@ -24,8 +24,9 @@ public sealed class PictureButton : Behaviour
         var renderer = button.AddComponent<SpriteRenderer>();
         renderer.Sprite = engine.Resources.LoadSprite(spritePath);
         renderer.SortingOrder = sortingOrder;
-        // Added after the sprite, so the box fits it.
-        button.AddComponent<BoxCollider2D>();
+        // Added after the sprite, so the box fits it; a trigger, so it takes presses without being a wall
+        // that bubbles rising from below stop under and eggs falling from above land on.
+        button.AddComponent<BoxCollider2D>().IsTrigger = true;
         var behaviour = button.AddComponent<PictureButton>();
         behaviour.onClick = onClick;
         return behaviour;

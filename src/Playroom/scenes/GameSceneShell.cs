@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Playroom.Assist;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Objects;
@@ -6,9 +7,9 @@ using Playroom.Presentation;
 
 namespace Playroom.Scenes;
 
-// The frame every game scene is built in: the fitted stage, the screen fade, the home (bottom-left) and
-// next (bottom-right) buttons that appear after 2 s, and the inactive `trigger` that a finished round
-// switches on. A game scene builds this first, then its own objects. The bottom corners are the ones
+// The frame every game scene is built in: the fitted stage with the hints (RoundHints) on its camera, the
+// screen fade, the home (bottom-left) and next (bottom-right) buttons that appear after 2 s, and the
+// inactive `trigger` that a finished round switches on. A game scene builds this first, then its own objects. The bottom corners are the ones
 // no game plays in: babies peek in along the sides and the top, and pictures, shadows and pieces rest
 // well above the bottom edge.
 public sealed class GameSceneShell
@@ -44,6 +45,7 @@ public sealed class GameSceneShell
     public static GameSceneShell Build(Engine engine, Scenery scenery)
     {
         var stage = SceneStage.Build(engine, scenery);
+        stage.Camera.SceneObject.AddComponent<RoundHints>();
         var fade = SceneStage.AddFade(engine);
         var holder = engine.World.Create("MenuButtons");
         var buttons = new MenuButtons { audioSource = AddClickSound(engine, holder) };

@@ -2,13 +2,16 @@ using Microsoft.Xna.Framework;
 using Playroom.Platform;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
+using Playroom.GrownUps;
 using Playroom.Platform.Scenes;
 using Playroom.Presentation;
 
 namespace Playroom.Scenes;
 
 // The menu: one big picture button per game in the build, the quit button with its confirmation
-// dialog, and the store link.
+// dialog, and the store link. With the grown-ups' corner (GrownUpCorner) the store link and the small
+// settings button stand behind the gate, the quit button does when the settings ask for it, and the
+// games shown and the quit and store buttons follow the settings (MenuFollowsSettings).
 public sealed class MenuScene : SceneDefinition
 {
     // The store page of this app.
@@ -34,10 +37,8 @@ public sealed class MenuScene : SceneDefinition
 
     private const int GameButtonOrder = 100;
     private const int DialogOrder = 300;
-    private const float ColumnStep = 4.6f;
-    private const float RowStep = 4.3f;
-    private const float GridCentreY = -0.15f;
-    private const int MostInOneRow = 3;
+    // Small and quiet beside the children's buttons: it is for grown-ups.
+    private const float SettingsButtonScale = 0.55f;
     private static readonly Color DimColour = new(0f, 0f, 0f, 0.45f);
 
     public override string Name => SceneNames.Menu;
@@ -46,32 +47,49 @@ public sealed class MenuScene : SceneDefinition
     {
         SceneStage.Build(engine, Scenery);
         SceneStage.AddFade(engine);
+        var corner = GrownUpCorner.FindIn(engine.World);
         var holder = engine.World.Create("MenuButtons");
         var buttons = new MenuButtons { audioSource = GameSceneShell.AddClickSound(engine, holder) };
-        AddGameButtons(engine, buttons);
-        buttons.quitBtn = GameSceneShell.AddCornerButton(engine, "quit", "ui/quit", new Vector2(-1f, 1f), buttons.ShowQuitDialog);
+        var games = AddGameButtons(engine, buttons);
+        buttons.quitBtn = GameSceneShell.AddCornerButton(engine, "quit", "ui/quit", new Vector2(-1f, 1f),
+            corner == null ? buttons.ShowQuitDialog : () => corner.Leaving(buttons.ShowQuitDialog));
         // Shown by the buttons' own start-up in the menu.
         buttons.quitBtn.SetActive(false);
-        GameSceneShell.AddCornerButton(engine, "store", "ui/store", new Vector2(1f, 1f), () => buttons.OpenPlaystore(AppId));
+        var store = GameSceneShell.AddCornerButton(engine, "store", "ui/store", new Vector2(1f, 1f),
+            corner == null ? () => buttons.OpenPlaystore(AppId) : () => Gated(corner, buttons, () => buttons.OpenPlaystore(AppId)));
         buttons.quitCanvas = AddQuitDialog(engine, buttons);
         holder.AddComponent(buttons);
+        if (corner != null)
+        {
+            AddSettingsButton(engine, corner, buttons);
+            holder.AddComponent(new MenuFollowsSettings { corner = corner, gameButtons = games, quit = buttons.quitBtn, store = store });
+        }
     }
 
-    private static void AddGameButtons(Engine engine, MenuButtons buttons)
+    private static SceneObject[] AddGameButtons(Engine engine, MenuButtons buttons)
     {
         var games = SceneNames.Games.Where(engine.Scenes.Contains).ToArray();
-        var rows = games.Length <= MostInOneRow ? 1 : 2;
-        var firstRowCount = (games.Length + rows - 1) / rows;
+        var created = new SceneObject[games.Length];
         for (var i = 0; i < games.Length; i++)
         {
-            var row = i < firstRowCount ? 0 : 1;
-            var inRow = row == 0 ? firstRowCount : games.Length - firstRowCount;
-            var column = row == 0 ? i : i - firstRowCount;
-            var x = (column - (inRow - 1) / 2f) * ColumnStep;
-            var y = GridCentreY + ((rows - 1) / 2f - row) * RowStep;
             var scene = games[i];
-            PictureButton.Create(engine, scene, ButtonPicture(scene), new Vector3(x, y, 0f), GameButtonOrder, () => buttons.LoadScene(scene));
+            created[i] = PictureButton.Create(engine, scene, ButtonPicture(scene), MenuGrid.Position(i, games.Length), GameButtonOrder, () => buttons.LoadScene(scene)).SceneObject;
         }
+        return created;
+    }
+
+    private static void AddSettingsButton(Engine engine, GrownUpCorner corner, MenuButtons buttons)
+    {
+        var button = GameSceneShell.AddCornerButton(engine, "settings", "ui/settings", new Vector2(1f, -1f),
+            () => Gated(corner, buttons, () => SettingsScreen.Open(engine, corner)));
+        button.Transform.LocalScale = new Vector3(SettingsButtonScale, SettingsButtonScale, 1f);
+    }
+
+    // The tap is heard at once; what it opens waits for a grown-up.
+    private static void Gated(GrownUpCorner corner, MenuButtons buttons, Action action)
+    {
+        buttons.PlaySound();
+        corner.Gated(action);
     }
 
     // What the menu shows first, to decode while the window opens.

@@ -18,6 +18,10 @@ public sealed class PicturePuzzleScene : SceneDefinition
     private const float PictureScale = 2f;
     // Under the pieces, whose renderers keep the default order until first pressed.
     private const int GuideSortingOrder = -3;
+    // Over the pieces and the finished picture, wide as the picture.
+    private const int CelebrationOrder = 10;
+    private const float CelebrationRadius = 2.4f;
+    private const int CelebrationBurst = 40;
 
     public static readonly Scenery Scenery = new("backgrounds/picturepuzzle", "floors/grass",
     [
@@ -42,14 +46,16 @@ public sealed class PicturePuzzleScene : SceneDefinition
         {
             allSprites = PuzzlePictures(engine),
             snappingClip = engine.Resources.LoadClip("sfx/snap"),
+            cheerClip = engine.Resources.LoadClip("sfx/cheer"),
+            sparklesTemplate = SparkleBurst.Template(engine, CelebrationOrder, CelebrationRadius, CelebrationBurst),
         });
     }
 
-    // The catalogue's jigsaw pictures, in its order, at half size.
+    // The jigsaw cards of the catalogue's jigsaw pictures, in its order, at half size.
     private static Sprite?[] PuzzlePictures(Engine engine) =>
         DataFeed.animals_dict
             .Where(animal => animal.Value)
-            .Select(animal => engine.Resources.LoadTexture("animals/" + animal.Key))
+            .Select(animal => engine.Resources.LoadTexture(PuzzleCards.Folder + animal.Key))
             .OfType<Texture>()
             .Select(texture => (Sprite?)Sprite.Whole(HalfSizeTexture.Of(texture)))
             .ToArray();

@@ -15,6 +15,9 @@ public static class PopSpawnerContent
 {
     private const string FloorName = "EggFloor";
     private static readonly Vector2 FloorSize = new(200f, 2.4f);
+    // Mixed with an egg's own (the root of the product), so eggs grip the ground though they slide off one
+    // another, and none slides out of the view.
+    private const float FloorFriction = 4f;
 
     public static Spawner AddTo(Engine engine, SceneObject holder)
     {
@@ -36,7 +39,7 @@ public static class PopSpawnerContent
             egg = PopTemplates.Egg(engine),
             bubble = PopTemplates.Bubble(engine),
             fruitSprites = PopTemplates.Looks(resources, "pop/fruit/", 4),
-            balloonSprites = PopTemplates.Looks(resources, "pop/balloon_", 9),
+            balloonSprites = PopTemplates.Looks(resources, "pop/balloon_", PopTemplates.BalloonLooks),
             rocketSprites = PopTemplates.Looks(resources, "pop/rocket_", 4),
             eggSprites = PopTemplates.Looks(resources, "pop/egg_", 4),
             babySprites = PopTemplates.Looks(resources, "pop/baby_", 5),
@@ -51,7 +54,7 @@ public static class PopSpawnerContent
     private static SceneObject AddEggFloor(Engine engine, SceneObject holder)
     {
         var floor = engine.World.Create(FloorName, holder);
-        floor.AddComponent(new BoxCollider2D { Size = FloorSize });
+        floor.AddComponent(new BoxCollider2D { Size = FloorSize, SharedMaterial = new PhysicsMaterial2D { Name = "egg floor", Friction = FloorFriction } });
         floor.AddComponent(new ViewAnchor { anchor = new Vector2(0f, -1f), offset = new Vector2(0f, SceneStage.FloorTop + SceneStage.AuthoredSize - FloorSize.Y / 2f) });
         return floor;
     }

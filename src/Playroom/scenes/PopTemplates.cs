@@ -13,6 +13,8 @@ namespace Playroom.Scenes;
 // behaviours. The spawner tells the variants apart by the names of the rocket, fruit and egg templates.
 public static class PopTemplates
 {
+    public const int BalloonLooks = 9;
+
     private const int LaunchedOrder = 2;
     private const int FlameOrder = 1;
     private const int EffectOrder = 20;
@@ -21,12 +23,18 @@ public static class PopTemplates
     private const float BalloonScale = 0.75f;
     private const float RocketScale = 0.75f;
     private const float FruitScale = 0.6f;
-    private const float EggScale = 0.65f;
+    // Small and slippery, so a round of eggs spreads along the floor instead of stacking into towers: a
+    // whole round piles up below the middle of the view.
+    private const float EggScale = 0.4f;
+    private const float EggFriction = 0.1f;
+    private const float EggBounciness = 0.05f;
     private const float FruitGravityScale = 0.1f;
     private const float EggGravityScale = 0.35f;
     private const float EggMass = 0.25f;
     private const float FlameFramesPerSecond = 14f;
+    private const float PilotFlameScale = 0.45f;
     private static readonly Vector3 FlameOffset = new(0f, -2.05f, 0.01f);
+    private static readonly Vector3 PilotFlameOffset = new(0f, -1.55f, 0.01f);
 
     public static SceneObject Balloon(Engine engine) => Load(engine, PopNames.Balloon, BuildBalloon);
 
@@ -57,7 +65,12 @@ public static class PopTemplates
         template.AddComponent(new PolygonCollider2D { IsTrigger = true });
         template.AddComponent(new Rigidbody2D { FreezeRotation = true });
         template.AddComponent<Destroy>();
-        template.AddComponent(new BalloonPopEffect { burst = BalloonBurst(engine) });
+        template.AddComponent(new BalloonPopEffect
+        {
+            burst = BalloonBurst(engine),
+            looks = Looks(engine.Resources, "pop/balloon_", BalloonLooks),
+            shreds = Looks(engine.Resources, "pop/shred_", BalloonLooks),
+        });
         return template;
     }
 
@@ -67,7 +80,13 @@ public static class PopTemplates
         var template = Launched(engine, PopNames.Rocket, "pop/rocket_1", RocketScale);
         template.AddComponent(new PolygonCollider2D { IsTrigger = true });
         template.AddComponent(new Rigidbody2D { GravityScale = 0f, FreezeRotation = true });
-        // The flame under the nozzle shows only while the animator runs.
+        // A small flame burns under the nozzle all the way up; the big one shows only while the animator
+        // runs, once the rocket is tapped.
+        var pilot = new SceneObject("PilotFlame");
+        pilot.Transform.LocalPosition = PilotFlameOffset;
+        pilot.Transform.LocalScale = new Vector3(PilotFlameScale, PilotFlameScale, 1f);
+        pilot.AddComponent(new SpriteRenderer { Sprite = resources.LoadSprite("pop/flame_1"), SortingOrder = FlameOrder });
+        pilot.Transform.SetParent(template.Transform, keepWorldPlacement: false);
         var flame = new SceneObject("Flame");
         flame.Transform.LocalPosition = FlameOffset;
         var flameRenderer = flame.AddComponent(new SpriteRenderer { SortingOrder = FlameOrder });
@@ -98,7 +117,7 @@ public static class PopTemplates
     private static SceneObject BuildEgg(Engine engine)
     {
         var template = Launched(engine, PopNames.Egg, "pop/egg_1", EggScale);
-        template.AddComponent(new PolygonCollider2D { SharedMaterial = new PhysicsMaterial2D { Name = "egg", Friction = 0.6f, Bounciness = 0.15f } });
+        template.AddComponent(new PolygonCollider2D { SharedMaterial = new PhysicsMaterial2D { Name = "egg", Friction = EggFriction, Bounciness = EggBounciness } });
         // Upright, so a hatched baby stands on its feet.
         template.AddComponent(new Rigidbody2D { GravityScale = EggGravityScale, Mass = EggMass, FreezeRotation = true });
         template.AddComponent(new OnCollision { eggParticles = EggCrack(engine) });
@@ -129,18 +148,19 @@ public static class PopTemplates
         return template;
     }
 
+    // Rubber shreds flung out and falling; the popped balloon gives them its colour and plays them.
     private static SceneObject BalloonBurst(Engine engine) => Load(engine, "BalloonBurst", e =>
     {
         var template = new SceneObject("BalloonBurst");
         template.AddComponent(new ParticleSystem
         {
-            Sprite = e.Resources.LoadSprite("effects/sparkle"),
-            PlayOnAwake = true,
+            Sprite = e.Resources.LoadSprite("pop/shred_1"),
             Burst = 14,
-            Duration = 0.4f,
-            Lifetime = 0.45f,
-            Speed = 5f,
-            Size = 0.45f,
+            Duration = 0.6f,
+            Lifetime = 0.7f,
+            Speed = 5.5f,
+            Size = 0.5f,
+            Gravity = 9f,
             ShapeRadius = 0.6f,
             SortingOrder = EffectOrder,
         });

@@ -29,6 +29,9 @@ public sealed class BrokenContentTests
 
     private static readonly string[] AllGames = [Shadow, Blocks, Puzzle, PicturePuzzle, Pop, HideAndSeek];
     private static readonly byte[] Text = Encoding.ASCII.GetBytes("this is a note, not a picture or a sound\n");
+    private const string Denied = "permission denied";
+    // What the game may hold at its peak with any fault; it runs in about 250 MB.
+    private const long MemoryBoundKilobytes = 600 << 10;
 
     private static readonly Dictionary<string, ContentFault> Faults = new()
     {
@@ -71,9 +74,39 @@ public sealed class BrokenContentTests
         ["background missing"] = new(c => c.Delete("backgrounds/shadowgame.png"), "backgrounds/shadowgame.png", [Shadow]),
         ["floor missing"] = new(c => c.Delete("floors/wood.png"), "floors/wood.png", [Puzzle, Blocks]),
         ["title picture is text"] = new(c => c.Replace("splash/title.png", Text), "splash/title.png", [Menu]),
+        ["animal picture unreadable"] = Own(c => c.MakeUnreadable("animals/bear.png"), "animals/bear.png", Shadow, Denied),
+        ["animal sound unreadable"] = Own(c => c.MakeUnreadable("animals/bear_sound.ogg"), "animals/bear_sound.ogg", Shadow, Denied),
+        ["menu background unreadable"] = Own(c => c.MakeUnreadable("backgrounds/menu.png"), "backgrounds/menu.png", Menu, Denied),
+        ["click sound unreadable"] = Own(c => c.MakeUnreadable("sfx/click.ogg"), "sfx/click.ogg", Menu, Denied),
+        ["sound manifest unreadable"] = Own(c => c.MakeUnreadable("manifest.json"), "manifest.json", Menu, Denied),
+        ["sound manifest is a named pipe"] = Own(c => c.Plant("manifest.json", PathFault.Pipe), "manifest.json", Menu, "not a regular file"),
+        ["animals folder unreadable"] = Own(c => c.MakeUnreadable("animals"), "animals", Pop, Denied),
+        ["animal picture is a named pipe"] = Own(c => c.Plant("animals/bear.png", PathFault.Pipe), "animals/bear.png", Shadow, "not a regular file"),
+        ["click sound is /dev/zero"] = Own(c => c.Plant("sfx/click.ogg", PathFault.Device), "sfx/click.ogg", Menu, "not a regular file"),
+        ["every animal picture claims 16384x16384"] = Own(c =>
+        {
+            foreach (var animal in DataFeed.animals_dict.Keys)
+            {
+                c.Replace($"animals/{animal}.png", PngWriter.HeaderOnly(16384, 16384));
+            }
+        }, "animals/bear.png", Blocks, "16384x16384, larger than 4096 px on a side"),
+        ["background is a real 16384x16384 picture"] =
+            Own(c => c.WritePicture("backgrounds/shadowgame.png", 16384, 16384), "backgrounds/shadowgame.png", Shadow, "16384x16384, larger than 4096 px on a side"),
+        ["click sound lasts minutes"] = Own(c => c.Replace("sfx/click.ogg", OggPages.Repeated(c.Bytes("animals/bear_name.ogg"), 100)),
+            "sfx/click.ogg", Menu, " s long, longer than 30 s"),
+        ["click sound claims 2^32 samples"] = Own(c => c.Replace("sfx/click.ogg", OggPages.WithLastGranule(c.Bytes("sfx/click.ogg"), 1L << 32)),
+            "sfx/click.ogg", Menu, "more than its bytes can hold"),
+        ["window icon 2048x2048"] = Own(c => c.WritePicture("icon.png", 2048, 2048), "icon.png", Pop, "shrunk to 256x256") with { Run = ContentRun.OwnWindow },
     };
 
-    public static TheoryData<string> Cases => new(Faults.Keys);
+    public BrokenContentTests()
+    {
+        ContentFaultRuns.StartAll(Faults);
+    }
+
+    public static TheoryData<string> Cases => new(Faults.Where(f => f.Value.Run == ContentRun.InTest).Select(f => f.Key));
+
+    public static TheoryData<string> OwnProcessCases => new(Faults.Where(f => f.Value.Run != ContentRun.InTest).Select(f => f.Key));
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -107,6 +140,30 @@ public sealed class BrokenContentTests
         Assert.Contains(engine.Log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(broken.Logged));
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
+
+    // Played by the built game, with the file modes and the memory of a real run.
+    [Theory]
+    [MemberData(nameof(OwnProcessCases))]
+    public async Task Broken_content_is_logged_by_name_and_a_round_ends_within_the_memory_bound_when_the_game_plays_it(string fault)
+    {
+        var broken = Faults[fault];
+
+        var (run, log) = await ContentFaultRuns.Of(fault);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.Contains(log, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(broken.Logged) && line.Contains(broken.Reason));
+        var played = broken.Scenes[0] == Menu ? SceneNames.Games[0] : broken.Scenes[0];
+        Assert.Contains(log, line => line.StartsWith($"Autoplay: round completed in {played} ", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.StartsWith("exception in ", StringComparison.Ordinal));
+        Assert.InRange(run.PeakKilobytes, 1, MemoryBoundKilobytes);
+        if (broken.Run == ContentRun.OwnWindow)
+        {
+            Assert.Contains(log, line => line.StartsWith("warning: screenshot at ", StringComparison.Ordinal) && line.Contains(" never taken"));
+        }
+    }
+
+    private static ContentFault Own(Action<LinkedContentCopy> breakIt, string logged, string scene, string reason) =>
+        new(breakIt, logged, [scene]) { Run = ContentRun.OwnProcess, Reason = reason };
 
     private static void Open(Engine engine, string scene, Action? ready)
     {

@@ -1,3 +1,4 @@
+using Playroom.Scenes;
 using Playroom.Startup;
 
 namespace Playroom.Tests.Content;
@@ -12,7 +13,7 @@ public static class GameSoundPaths
     public static readonly string[] Effects =
     [
         "click", "shadow_appear", "picture_appear", "snap", "balloon_pop", "rocket_launch", "fruit_splash",
-        "egg_crack", "egg_hatch", "bubble_burst", "landing_thud", "whoosh",
+        "egg_crack", "egg_hatch", "bubble_burst", "landing_thud", "whoosh", "giggle", "cheer", "birdsong",
     ];
 
     public static IEnumerable<string> AnimalNames => Animals.Select(a => $"animals/{a}_name");
@@ -21,11 +22,13 @@ public static class GameSoundPaths
 
     public static IEnumerable<string> BlockNames => Blocks.Select(b => $"blocks/{b}");
 
+    public static IEnumerable<string> BabyNames => Enumerable.Range(1, HideAndSeekScene.LookCount).Select(n => $"hideandseek/baby_{n}_name");
+
     public static IEnumerable<string> Praise => Enumerable.Range(1, 22).Select(n => $"appreciate/appreciate_{n}");
 
     public static IEnumerable<string> Encouragement => Enumerable.Range(1, 4).Select(n => $"encourage/encourage_{n}");
 
     public static IEnumerable<string> EffectClips => Effects.Select(e => $"sfx/{e}");
 
-    public static IEnumerable<string> Speech => AnimalNames.Concat(BlockNames).Concat(Praise).Concat(Encouragement);
+    public static IEnumerable<string> Speech => AnimalNames.Concat(BlockNames).Concat(BabyNames).Concat(Praise).Concat(Encouragement);
 }

@@ -8,6 +8,8 @@ namespace Playroom.Tests.Content;
 // writing through it, so the shipped content is never touched.
 public sealed class LinkedContentCopy : IDisposable
 {
+    private readonly List<string> _unreadable = new();
+
     private LinkedContentCopy(string root)
     {
         Root = root;
@@ -87,8 +89,42 @@ public sealed class LinkedContentCopy : IDisposable
     public void CopyAs(string file, string newFile) =>
         File.CreateSymbolicLink(PathOf(newFile), Path.Combine(TestEngine.RepositoryContent, file));
 
+    // Mode 000, as a careless copy or a hostile user leaves it: a file first becomes a copy of its own,
+    // so the shipped file keeps its mode.
+    public void MakeUnreadable(string path)
+    {
+        var full = PathOf(path);
+        if (File.Exists(full))
+        {
+            var bytes = File.ReadAllBytes(full);
+            Replace(path, bytes);
+        }
+        File.SetUnixFileMode(full, UnixFileMode.None);
+        _unreadable.Add(full);
+    }
+
+    // Something that is no readable file (PathFault) where the file was.
+    public void Plant(string file, string fault)
+    {
+        Delete(file);
+        PathFault.Plant(PathOf(file), fault);
+    }
+
+    public byte[] Bytes(string file) => File.ReadAllBytes(PathOf(file));
+
+    public void WritePicture(string file, int width, int height)
+    {
+        Delete(file);
+        PngWriter.Write(PathOf(file), width, height);
+    }
+
     public void Dispose()
     {
+        // Back to the owner's, so a test run by a player can clear it away.
+        foreach (var path in _unreadable)
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
         if (Directory.Exists(Root))
         {
             Directory.Delete(Root, recursive: true);

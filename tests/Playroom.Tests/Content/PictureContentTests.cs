@@ -8,14 +8,6 @@ namespace Playroom.Tests.Content;
 // The committed pictures, as the game will load them.
 public sealed class PictureContentTests(ITestOutputHelper output)
 {
-    // Shadows allowed to be alike because the things really share one shape; order of a pair does not matter.
-    private static readonly (string, string, string Why)[] AlikeBlocks =
-    [
-        ("apple", "green apple", "the same fruit in another colour"),
-    ];
-
-    private static readonly (string, string, string Why)[] AlikeAnimals = [];
-
     private static readonly Lazy<PictureCheckResult> Result = new(() => PictureCheck.Run(ContentRoot.Find([])));
 
     [Fact]
@@ -37,23 +29,40 @@ public sealed class PictureContentTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Animal_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarAnimals, AlikeAnimals);
+    public void The_tool_makes_a_card_for_every_jigsaw_picture() =>
+        Assert.Equal(DataFeed.animals_dict.Where(animal => animal.Value).Select(animal => animal.Key), SubjectNames.PuzzleAnimals);
 
+    // Each of the four quarters the game cuts is a whole piece with picture on it, not a sliver of ground.
     [Fact]
-    public void Block_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarBlocks, AlikeBlocks);
-
-    [Fact]
-    public void Allow_list_stays_short() => Assert.True(AlikeAnimals.Length + AlikeBlocks.Length <= 5);
-
-    private void AssertDistinct(List<SimilarShadows.Pair> similar, (string, string, string Why)[] allowed)
+    public void Every_jigsaw_piece_carries_picture()
     {
-        var unexplained = similar
-            .Where(pair => !allowed.Any(a => (a.Item1, a.Item2) == (pair.First, pair.Second) || (a.Item2, a.Item1) == (pair.First, pair.Second)))
-            .ToList();
-        foreach (var pair in unexplained)
+        var thin = new List<string>();
+        foreach (var name in SubjectNames.PuzzleAnimals)
+        {
+            var pieces = PieceFill.Of(RgbaImage.Load(Path.Combine(ContentRoot.Find([]), SubjectNames.PuzzleCard(name))));
+            var least = pieces.MinBy(piece => piece.Fill);
+            output.WriteLine($"{name}: least filled piece {least.Index + 1} ({least.Quarter}) {least.Fill:P0}");
+            if (least.Fill < PictureRules.MinPieceFill || pieces.Any(piece => piece.Cover < PictureRules.PieceCover))
+            {
+                thin.Add(name);
+            }
+        }
+        Assert.Empty(thin);
+    }
+
+    // No two shadows a round can show together are alike, not even two of the same fruit in other colours.
+    [Fact]
+    public void Animal_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarAnimals);
+
+    [Fact]
+    public void Block_shadows_can_be_told_apart() => AssertDistinct(Result.Value.SimilarBlocks);
+
+    private void AssertDistinct(List<SimilarShadows.Pair> similar)
+    {
+        foreach (var pair in similar)
         {
             output.WriteLine(pair.ToString());
         }
-        Assert.Empty(unexplained);
+        Assert.Empty(similar);
     }
 }

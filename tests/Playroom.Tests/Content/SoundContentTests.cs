@@ -6,13 +6,14 @@ public sealed class SoundContentTests(SoundContent content) : IClassFixture<Soun
 {
     private const float ClippingLevel = 0.999f;
 
-    public static TheoryData<string> Groups => new() { "animal names", "animal sounds", "blocks", "praise", "encouragement", "effects" };
+    public static TheoryData<string> Groups => new() { "animal names", "animal sounds", "blocks", "baby names", "praise", "encouragement", "effects" };
 
     private static IEnumerable<string> PathsOf(string group) => group switch
     {
         "animal names" => GameSoundPaths.AnimalNames,
         "animal sounds" => GameSoundPaths.AnimalSounds,
         "blocks" => GameSoundPaths.BlockNames,
+        "baby names" => GameSoundPaths.BabyNames,
         "praise" => GameSoundPaths.Praise,
         "encouragement" => GameSoundPaths.Encouragement,
         "effects" => GameSoundPaths.EffectClips,

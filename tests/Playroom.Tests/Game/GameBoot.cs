@@ -1,3 +1,4 @@
+using Playroom.Assist;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
@@ -36,7 +37,7 @@ public static class GameBoot
     public static Engine Fresh(string contentRoot, int width = 1280, int height = 720, IAudioBackend? audio = null, int seed = 1)
     {
         GameState.Reset();
-        return new Engine(new EngineOptions
+        var engine = new Engine(new EngineOptions
         {
             ContentRoot = contentRoot,
             Seed = seed,
@@ -45,6 +46,8 @@ public static class GameBoot
             Log = new Log(echoToStandardError: false),
             AudioBackend = audio,
         });
+        SceneFocusTargets.Attach(engine);
+        return engine;
     }
 
     // Steps until the menu is open (three frames from a cold start).

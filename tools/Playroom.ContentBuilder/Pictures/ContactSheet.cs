@@ -51,6 +51,8 @@ public static class ContactSheet
     {
         if (cells.Count == 0)
         {
+            // An empty page is not drawn, and an old one would mislead.
+            File.Delete(path);
             return;
         }
         var perCell = cells.Max(cell => cell.Images.Length);

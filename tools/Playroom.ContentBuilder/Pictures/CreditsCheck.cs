@@ -28,7 +28,7 @@ public static partial class CreditsCheck
             problems.Add($"CREDITS.md needs the sections \"{PicturesHeading}\" and \"{FontsHeading}\"");
             return;
         }
-        foreach (var source in manifest.Items.Select(item => item.Source).OfType<string>().Distinct())
+        foreach (var source in manifest.Items.SelectMany(item => new[] { item.Source, item.Card }).OfType<string>().Distinct())
         {
             if (!NamedIn(pictures, "sources/" + source))
             {

@@ -39,6 +39,7 @@ public static class PictureCheck
         }
         result.SimilarAnimals = CheckSubjects(manifest, SubjectNames.Animals, SubjectNames.AnimalPicture, SubjectNames.AnimalShadow, shadows, result.Problems);
         result.SimilarBlocks = CheckSubjects(manifest, SubjectNames.Blocks, SubjectNames.BlockPicture, SubjectNames.BlockShadow, shadows, result.Problems);
+        CheckCards(manifest, result.Problems);
         return result;
     }
 
@@ -54,9 +55,9 @@ public static class PictureCheck
                 }
                 continue;
             }
-            if (!File.Exists(Path.Combine(sourcesRoot, item.Source)))
+            foreach (var file in new[] { item.Source, item.Card }.OfType<string>().Where(file => !File.Exists(Path.Combine(sourcesRoot, file))))
             {
-                problems.Add($"{item.Output}: source {item.Source} is missing");
+                problems.Add($"{item.Output}: source {file} is missing");
             }
             if (CustomDrawing.Exists(sourcesRoot, item) && item.Source != CustomDrawing.PathFor(item))
             {
@@ -82,6 +83,10 @@ public static class PictureCheck
             return;
         }
         PictureRules.CheckFill(item, picture, problems);
+        if (item.Card != null)
+        {
+            PictureRules.CheckPieces(item.Output, picture, problems);
+        }
         if (item.Shadow == null)
         {
             return;
@@ -110,6 +115,20 @@ public static class PictureCheck
             return null;
         }
         return image;
+    }
+
+    // Every jigsaw picture has its card, at the subject size the game's cut and layout expect.
+    private static void CheckCards(PictureManifest manifest, List<string> problems)
+    {
+        var byOutput = manifest.Items.ToDictionary(item => item.Output, StringComparer.Ordinal);
+        foreach (var name in SubjectNames.PuzzleAnimals)
+        {
+            var output = SubjectNames.PuzzleCard(name);
+            if (!byOutput.TryGetValue(output, out var item) || item.Card == null || item.Width != SubjectWidth || item.Height != SubjectHeight)
+            {
+                problems.Add($"{name}: the manifest must list the card {output} at {SubjectWidth}x{SubjectHeight}");
+            }
+        }
     }
 
     // Every name the game loads has its picture and shadow listed at the subject size; their shadows are compared.

@@ -4,7 +4,7 @@ namespace Playroom.ContentBuilder.Pictures;
 public static class PictureFolders
 {
     public static readonly string[] Folders =
-        ["animals", "blocks", "pop", "hideandseek", "effects", "ui", "backgrounds", "floors", "splash"];
+        ["animals", "blocks", "puzzle", "pop", "hideandseek", "effects", "ui", "backgrounds", "floors", "splash"];
 
     public const string Icon = "icon.png";
 

@@ -31,8 +31,14 @@ public sealed class PictureItem
     [JsonInclude]
     public double? Hue { get; private set; }
 
+    // A jigsaw card: a drawing under sources/ that fills the whole canvas, the subject drawn on it.
+    public string? Card { get; init; }
+
     // Upside down (a flame hangs from its rocket).
     public bool? FlipY { get; init; }
+
+    // Mirrored left to right (so a shape leans the other way from a look-alike).
+    public bool? FlipX { get; init; }
 
     // Share of the canvas the trimmed subject may span (default 0.92).
     public double? Fill { get; init; }

@@ -2,11 +2,10 @@ using SkiaSharp;
 
 namespace Playroom.ContentBuilder.Pictures;
 
-// Draws one manifest item onto its canvas. Art-set icons are trimmed to what they paint and fitted, centred;
-// scene drawings are made for their canvas and fill it whole.
+// Draws one manifest item onto its canvas. Art-set icons are trimmed to what they paint and fitted (SubjectFit);
+// scene drawings are made for their canvas and fill it whole; a jigsaw card is drawn whole behind its subject.
 public sealed class PictureRenderer(string sourcesRoot, string? fontPath)
 {
-    private const double DefaultFill = 0.92;
     private const int TrimResolution = 1024;
 
     public RgbaImage Render(PictureItem item)
@@ -19,7 +18,13 @@ public sealed class PictureRenderer(string sourcesRoot, string? fontPath)
         using var surface = SKSurface.Create(new SKImageInfo(item.Width, item.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        canvas.SetMatrix(IsSceneArt(item.Source) ? Stretch(picture.CullRect, item) : Fit(Trim(picture), item));
+        if (item.Card != null)
+        {
+            using var card = SvgPicture.Parse(File.ReadAllText(Path.Combine(sourcesRoot, item.Card)), fontPath);
+            canvas.SetMatrix(Stretch(card.CullRect, item));
+            canvas.DrawPicture(card);
+        }
+        canvas.SetMatrix(IsSceneArt(item.Source) ? Stretch(picture.CullRect, item) : SubjectFit.For(Shape(picture), item));
         canvas.DrawPicture(picture);
         return Read(surface, item.Width, item.Height);
     }
@@ -49,14 +54,14 @@ public sealed class PictureRenderer(string sourcesRoot, string? fontPath)
     // Flips, turns and stretches are baked into a new picture so trimming sees the final shape.
     private static SKPicture Transformed(SKPicture picture, PictureItem item)
     {
-        if (item.FlipY != true && item.Rotate == null && item.Stretch == null)
+        if (item.FlipX != true && item.FlipY != true && item.Rotate == null && item.Stretch == null)
         {
             return picture;
         }
         var bounds = picture.CullRect;
         var matrix = SKMatrix.CreateTranslation(-bounds.MidX, -bounds.MidY);
         matrix = matrix.PostConcat(SKMatrix.CreateScale(
-            (float)(item.Stretch?[0] ?? 1),
+            (item.FlipX == true ? -1f : 1f) * (float)(item.Stretch?[0] ?? 1),
             (item.FlipY == true ? -1f : 1f) * (float)(item.Stretch?[1] ?? 1)));
         matrix = matrix.PostConcat(SKMatrix.CreateRotationDegrees((float)(item.Rotate ?? 0)));
         var newBounds = matrix.MapRect(bounds);
@@ -69,8 +74,8 @@ public sealed class PictureRenderer(string sourcesRoot, string? fontPath)
         return recorder.EndRecording();
     }
 
-    // The part of the picture that paints anything, found on a raster of it.
-    private static SKRect Trim(SKPicture picture)
+    // What the picture paints, found on a raster of it.
+    private static SubjectShape Shape(SKPicture picture)
     {
         var bounds = picture.CullRect;
         var scale = TrimResolution / Math.Max(bounds.Width, bounds.Height);
@@ -80,19 +85,7 @@ public sealed class PictureRenderer(string sourcesRoot, string? fontPath)
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.SetMatrix(SKMatrix.CreateScale(scale, scale).PreConcat(SKMatrix.CreateTranslation(-bounds.Left, -bounds.Top)));
         surface.Canvas.DrawPicture(picture);
-        var box = PixelBounds.Of(Read(surface, width, height), 8) ?? throw new InvalidDataException("the picture paints nothing");
-        return SKRect.Create(bounds.Left + box.X / scale, bounds.Top + box.Y / scale, box.Width / scale, box.Height / scale);
-    }
-
-    private static SKMatrix Fit(SKRect content, PictureItem item)
-    {
-        var fill = item.Fill ?? DefaultFill;
-        var scale = (float)Math.Min(item.Width * fill / content.Width, item.Height * fill / content.Height);
-        var left = (item.Width - content.Width * scale) / 2;
-        var top = item.Align == "top" ? 0 : (item.Height - content.Height * scale) / 2;
-        return SKMatrix.CreateTranslation(left, top)
-            .PreConcat(SKMatrix.CreateScale(scale, scale))
-            .PreConcat(SKMatrix.CreateTranslation(-content.Left, -content.Top));
+        return SubjectShape.Of(Read(surface, width, height), scale, bounds.Location, 8);
     }
 
     private static SKMatrix Stretch(SKRect viewBox, PictureItem item) =>

@@ -7,6 +7,9 @@ public static class PictureRules
     public const double SubjectSpan = 0.75;
     public const double SubjectCover = 0.1;
     public const double OtherSpan = 0.5;
+    // Every jigsaw piece is a whole quarter of a card and carries this share of picture, not flat ground.
+    public const double PieceCover = 0.99;
+    public const double MinPieceFill = 0.35;
 
     public static void CheckFill(PictureItem item, RgbaImage picture, List<string> problems)
     {
@@ -25,6 +28,21 @@ public static class PictureRules
         if (item.IsSubject && cover < SubjectCover)
         {
             problems.Add($"{item.Output}: covers only {cover:P0} of its canvas (at least {SubjectCover:P0})");
+        }
+    }
+
+    public static void CheckPieces(string output, RgbaImage picture, List<string> problems)
+    {
+        foreach (var piece in PieceFill.Of(picture))
+        {
+            if (piece.Cover < PieceCover)
+            {
+                problems.Add($"{output}: piece {piece.Index + 1} ({piece.Quarter}) is only {piece.Cover:P0} card (at least {PieceCover:P0})");
+            }
+            if (piece.Fill < MinPieceFill)
+            {
+                problems.Add($"{output}: piece {piece.Index + 1} ({piece.Quarter}) holds only {piece.Fill:P0} picture (at least {MinPieceFill:P0})");
+            }
         }
     }
 

@@ -3,7 +3,7 @@ namespace Playroom.ContentBuilder.Pictures;
 // Pairs of shadows in one set that a child could not tell apart by shape.
 public static class SimilarShadows
 {
-    public const double Limit = 0.8;
+    public const double Limit = 0.7;
 
     public readonly record struct Pair(string First, string Second, double IoU)
     {

@@ -1,6 +1,7 @@
 namespace Playroom.ContentBuilder.Pictures;
 
-// The names the game loads pictures for: the catalogue's animals and the blocks game's items.
+// The names the game loads pictures for: the catalogue's animals, those of them that are jigsaw pictures,
+// and the blocks game's items.
 public static class SubjectNames
 {
     public static readonly string[] Animals =
@@ -9,6 +10,12 @@ public static class SubjectNames
         "giraffe", "gorilla", "hippopotamus", "horse", "koala", "lion", "macaw", "monkey", "octopus", "ostrich",
         "owl", "pig", "rabbit", "rooster", "seahorse", "shark", "tiger", "toucan", "turkey", "turtle", "vulture",
         "walrus",
+    ];
+
+    public static readonly string[] PuzzleAnimals =
+    [
+        "bear", "cow", "crab", "duck", "eagle", "elephant", "fish", "fox", "gorilla", "hippopotamus", "horse", "lion",
+        "monkey", "octopus", "owl", "pig", "rabbit", "rooster", "shark", "tiger", "turkey", "turtle",
     ];
 
     public static readonly string[] Blocks =
@@ -30,6 +37,8 @@ public static class SubjectNames
     public static string AnimalPicture(string name) => $"animals/{name}.png";
 
     public static string AnimalShadow(string name) => $"animals/{name}_shadow.png";
+
+    public static string PuzzleCard(string name) => $"puzzle/{name}.png";
 
     public static string BlockPicture(string name) => $"blocks/{name}.png";
 

@@ -15,7 +15,13 @@ public readonly record struct ScreenPlacement(Vector2 Position, Rectangle Source
     {
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
-        return OfSprite(renderer.Sprite!, transform.Position, transform.Rotation, new Vector2(scale.X, scale.Y), camera);
+        var pose = renderer.Pose;
+        return OfSprite(
+            renderer.Sprite!,
+            transform.Position + new Vector3(pose.Offset, 0f),
+            transform.Rotation + pose.Tilt,
+            new Vector2(scale.X, scale.Y) * (1f + pose.Grow),
+            camera);
     }
 
     public static ScreenPlacement OfSprite(Sprite sprite, Vector3 position, float rotationDegrees, Vector2 scale, Camera camera)

@@ -303,8 +303,8 @@ public sealed class Random : Behaviour
         return ReplacePolygonCollider(hit);
     }
 
-    // The tapped object is whatever collider lies under the pointer, except the way out of the game:
-    // a tap on home or next is the button's, not a pop.
+    // The tapped object is whatever collider lies under the pointer, except what answers taps itself:
+    // a tap on home or next is the button's, a tap on a baby that peeks in is the baby's, not a pop.
     private SceneObject? TappedObject()
     {
         var camera = Engine.MainCamera;
@@ -315,7 +315,7 @@ public sealed class Random : Behaviour
         var ray = camera.ScreenPointToRay(Engine.Pointer.ScreenPosition);
         var hit = Engine.Physics.Raycast(new Vector2(ray.Position.X, ray.Position.Y), new Vector2(ray.Direction.X, ray.Direction.Y));
         var tapped = hit.Collider?.SceneObject;
-        return tapped == null || tapped.GetComponent<PictureButton>() != null ? null : tapped;
+        return tapped == null || tapped.GetComponent<IAnswersTaps>() != null ? null : tapped;
     }
 
     private static bool ReplacePolygonCollider(SceneObject target)

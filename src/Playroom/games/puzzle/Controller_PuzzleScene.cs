@@ -44,6 +44,9 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     public bool collided;
     public static AudioObjectScript? audioScript;
     public SceneObject?[] pieceObjects = new SceneObject?[PuzzleCut.Pieces];
+    // Content: the jigsaw card of a picture by its name, a picture that fills its whole texture so that each
+    // quarter is a whole piece; without one the catalogue's picture is shown.
+    public Func<string, Sprite?>? cardOf;
 
     private SpriteRenderer _renderer = null!;
     private Rigidbody2D? _body;
@@ -80,7 +83,7 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
             return;
         }
         DAL.MakTheRow(currentDataRow);
-        _renderer.Sprite = currentDataRow[CatalogueColumn.OBJECT_SPRITE] as Sprite;
+        _renderer.Sprite = PictureOf(currentDataRow);
         _collider = SceneObject.AddComponent(new PolygonCollider2D { SharedMaterial = objectMaterial });
         DrawSlots();
     }
@@ -138,7 +141,10 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         }
     }
 
-    public void PlayAppreciateSound()
+    public void PlayAppreciateSound() => Praise();
+
+    // Class-level like the encouragement, for the divider's round, which has no controller.
+    public static void Praise()
     {
         if (VoiceIsLive)
         {
@@ -165,6 +171,9 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
         return new Vector3(slot.X + a, slot.Y + b, 0f);
     }
 
+    private Sprite? PictureOf(DataRow row) =>
+        cardOf?.Invoke((string)row[CatalogueColumn.OBJECT_NAME]) ?? row[CatalogueColumn.OBJECT_SPRITE] as Sprite;
+
     public IEnumerator<Wait> MovePieces(SceneObject go, Vector3 pos)
     {
         var tilt = Engine.Random.Range(-TiltDegrees, TiltDegrees);
@@ -176,20 +185,21 @@ public sealed class Controller_PuzzleScene : Behaviour, IJigsawRound
     public IEnumerator<Wait> FinalAnimation()
     {
         yield return Wait.ForSeconds(FinishDelay);
+        var row = currentDataRow!;
         _renderer.Color = Color.White;
-        _renderer.Sprite = currentDataRow![CatalogueColumn.OBJECT_SPRITE] as Sprite;
+        _renderer.Sprite = PictureOf(row);
         _renderer.SortingOrder = FinishedSortingOrder;
         foreach (var piece in pieceObjects)
         {
             piece?.SetActive(false);
         }
         // A missing name clip is an empty cell: it plays nothing rather than ending the round here.
-        _audio?.PlayOneShot(currentDataRow[CatalogueColumn.ANIMAL_NAME_AUDIO] as AudioClip);
+        _audio?.PlayOneShot(row[CatalogueColumn.ANIMAL_NAME_AUDIO] as AudioClip);
         Engine.Tweens.ScaleTo(SceneObject, Transform.LocalScale * GrowFactor, GrowTime);
         yield return Wait.ForSeconds(NameToSoundDelay);
         try
         {
-            _audio!.PlayOneShot((AudioClip)currentDataRow[CatalogueColumn.ANIMAL_SOUND_AUDIO]);
+            _audio!.PlayOneShot((AudioClip)row[CatalogueColumn.ANIMAL_SOUND_AUDIO]);
         }
         catch (Exception exception)
         {

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Playroom.Platform.Input;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
@@ -8,7 +9,7 @@ namespace Playroom.Games.Puzzle;
 // One jigsaw piece: follows the finger while pressed and snaps home by itself near the assembly point,
 // reporting to the round that made it; let go elsewhere, it flies back to its slot. The piece's pivot is
 // its corner at the picture's centre, so every piece is home at the same point.
-public sealed class PuzzleDraggable : Behaviour
+public sealed class PuzzleDraggable : Behaviour, IPickable
 {
     public static readonly Vector2 AssemblyPoint = new(0f, 1f);
 
@@ -32,6 +33,8 @@ public sealed class PuzzleDraggable : Behaviour
     private BoxCollider2D? _collider;
 
     private IJigsawRound? Round => controller != null ? controller : _divider;
+
+    bool IPickable.IsHeld => dragMe;
 
     public override void Awake()
     {

@@ -8,7 +8,8 @@ namespace Playroom.Games.Puzzle;
 
 // A self-contained jigsaw: a random picture of its own list is cut 0.7 s in, stays behind as a dark
 // guide, and its four pieces fly to the corners around it. Its pieces report to it (there is no puzzle
-// round in its scene); the fourth starts the end, which shows the picture again and reloads the scene.
+// round in its scene). The fourth sets off sparkles, a cheer and praise, and 2 s later the end, which
+// shows the picture again and reloads the scene.
 public sealed class TextureDivider : Behaviour, IJigsawRound
 {
     // The engine gives objects no default name; the divider's pieces share this plain one.
@@ -25,6 +26,8 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
     private const float GrowTime = 2f;
     private const float FinishDelay = 0.5f;
     private const float ReloadDelay = 1f;
+    // The celebration before the end: long enough to hear the praise over the sparkles.
+    private const float CelebrationSeconds = 2f;
     private static readonly Color GuideColour = new(0f, 0f, 0f, 0.38f);
 
     public Sprite?[] allSprites = [];
@@ -32,6 +35,9 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
     public int count = PuzzleCut.Pieces;
     // Played as each piece is put back; an empty clip keeps the round silent.
     public AudioClip? snappingClip;
+    // What the last piece sets off over the finished picture.
+    public AudioClip? cheerClip;
+    public SceneObject? sparklesTemplate;
 
     private SpriteRenderer _renderer = null!;
 
@@ -78,7 +84,7 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
     {
         if (RoundCompletion.CountOff(ref count))
         {
-            GameOver();
+            Celebrate();
         }
     }
 
@@ -94,6 +100,17 @@ public sealed class TextureDivider : Behaviour, IJigsawRound
         Engine.Tweens.ScaleTo(SceneObject, Transform.LocalScale * GrowFactor, GrowTime);
         yield return Wait.ForSeconds(ReloadDelay);
         Engine.Scenes.Load(Engine.Scenes.Active.BuildIndex);
+    }
+
+    private void Celebrate()
+    {
+        if (sparklesTemplate != null)
+        {
+            Instantiate(sparklesTemplate, Transform.Position);
+        }
+        GetComponent<AudioSource>()?.PlayOneShot(cheerClip);
+        Controller_PuzzleScene.Praise();
+        Invoke(nameof(GameOver), CelebrationSeconds);
     }
 
     // The corner of the piece's own quarter: (4 col - 2, 4 row - 2).

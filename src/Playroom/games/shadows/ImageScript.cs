@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Audio;
+using Playroom.Platform.Input;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
@@ -9,7 +10,7 @@ namespace Playroom.Games.Shadows;
 
 // A picture the child drags onto its own shadow (the object named after it plus "_shadow"). Near
 // enough it snaps on by itself, says its name and its sound; let go elsewhere it springs back home.
-public sealed class ImageScript : Behaviour
+public sealed class ImageScript : Behaviour, IPickable
 {
     public const float SnapDistance = 2f;
     public const int HeldOrder = 4;
@@ -33,6 +34,8 @@ public sealed class ImageScript : Behaviour
     public bool isTouchDevice = true;
 
     private IPictureRound? _round;
+
+    bool IPickable.IsHeld => drag;
 
     // Presses are dispatched before first frames, so a picture grabbed the moment it appears needs its
     // renderer already to be drawn in front.

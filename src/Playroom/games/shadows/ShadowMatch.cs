@@ -13,6 +13,8 @@ public static class ShadowMatch
     // A picture finds its shadow by this name.
     public static string ShadowNameOf(string pictureName) => pictureName + ShadowSuffix;
 
+    public static bool IsShadowName(string name) => name.EndsWith(ShadowSuffix, StringComparison.Ordinal);
+
     // A fresh circle is fitted to the new sprite when it joins.
     public static void ReplaceCollider(SceneObject picture)
     {

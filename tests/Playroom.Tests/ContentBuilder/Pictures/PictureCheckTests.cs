@@ -63,6 +63,28 @@ public sealed class PictureCheckTests : IDisposable
         Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("pop/bubble.png: custom/scenes/pop/bubble.svg exists", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(255, "holds only")]
+    [InlineData(0, "card (at least")]
+    public void Jigsaw_piece_of_flat_ground_or_no_card_is_found(byte alpha, string complaint)
+    {
+        var path = Path.Combine(_root, "puzzle/owl.png");
+        var card = RgbaImage.Load(path);
+        // Paint the top-right quarter with the sky, taken just inside the frame on the left.
+        var ground = card.Pixels.AsSpan((130 * card.Width + 20) * 4, 3).ToArray();
+        for (var y = 0; y < card.Height / 2; y++)
+        {
+            for (var x = card.Width / 2; x < card.Width; x++)
+            {
+                ground.CopyTo(card.Pixels, (y * card.Width + x) * 4);
+                card.Pixels[(y * card.Width + x) * 4 + 3] = alpha;
+            }
+        }
+        PngFile.Save(card, path);
+        Assert.Contains(PictureCheck.Run(_root).Problems, problem => problem.StartsWith("puzzle/owl.png: piece 4 (right, top)", StringComparison.Ordinal)
+            && problem.Contains(complaint, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Uncredited_source_is_found()
     {

@@ -2,7 +2,7 @@ using Playroom.ContentBuilder.Pictures;
 
 namespace Playroom.Tests.ContentBuilder.Pictures;
 
-// The picture tool's own rules: recolouring, shadow cutting and shadow comparison.
+// The picture tool's own rules: recolouring, shadow cutting, shadow comparison and jigsaw pieces.
 public sealed class PictureToolTests
 {
     [Theory]
@@ -62,6 +62,45 @@ public sealed class PictureToolTests
     {
         var empty = ShadowMask.Of(new RgbaImage(10, 10, new byte[400]));
         Assert.Equal(0, empty.IoU(empty));
+    }
+
+    // A 4 x 4 card of flat ground with a red block in the top-left quarter only (image rows run top down).
+    [Theory]
+    [InlineData(0, 0.0)] // left, bottom
+    [InlineData(1, 1.0)] // left, top
+    [InlineData(2, 0.0)] // right, bottom
+    [InlineData(3, 0.0)] // right, top
+    public void Piece_fill_counts_picture_per_quarter_from_the_bottom(int piece, double fill)
+    {
+        var card = Card(4, 4, (0, 0, 2, 2));
+        Assert.Equal(fill, PieceFill.Of(card)[piece].Fill, 3);
+        Assert.Equal(1.0, PieceFill.Of(card)[piece].Cover, 3);
+    }
+
+    // The red block covers three of four rows, so red is the ground and the blue bottom row the picture.
+    [Fact]
+    public void The_commonest_colour_is_ground_and_a_transparent_corner_is_no_card()
+    {
+        var card = Card(4, 4, (0, 0, 4, 3));
+        card.Pixels[(3 * 4 + 3) * 4 + 3] = 0;
+        var pieces = PieceFill.Of(card);
+        Assert.Equal((0.5, 1.0), (pieces[0].Fill, pieces[0].Cover));
+        Assert.Equal((0.25, 0.75), (pieces[2].Fill, pieces[2].Cover));
+    }
+
+    private static RgbaImage Card(int width, int height, (int Left, int Top, int W, int H) block)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var inBlock = x >= block.Left && x < block.Left + block.W && y >= block.Top && y < block.Top + block.H;
+                byte[] colour = inBlock ? [220, 40, 40, 255] : [150, 210, 240, 255];
+                colour.CopyTo(pixels, (y * width + x) * 4);
+            }
+        }
+        return new RgbaImage(width, height, pixels);
     }
 
     private static RgbaImage Rectangle(int width, int height, int left, int top, int w, int h)

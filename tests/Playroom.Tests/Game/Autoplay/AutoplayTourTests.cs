@@ -52,4 +52,40 @@ public sealed class AutoplayTourTests
         Assert.DoesNotContain("store", pressed);
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
+
+    // Taps alone: every press is let go within a tap's time, a picture or a piece carried by a second
+    // tap. Keys alone: every press comes from a key.
+    [Theory]
+    [InlineData(RobotPlay.Taps, 2)]
+    [InlineData(RobotPlay.Keys, 5)]
+    public void The_robot_plays_a_round_of_every_game_by_taps_alone_or_by_keys_alone(RobotPlay play, int seed)
+    {
+        var engine = GameBoot.Fresh(TestEngine.RepositoryContent, seed: seed);
+        BuildSettings.Register(engine);
+        AutoplayRobot.Attach(engine, play);
+
+        var presses = TraceTests.Capture(engine, () =>
+            {
+                engine.Scenes.Load(0);
+                engine.StepSeconds(120);
+            })
+            .Where(line => line.GetProperty("ev").GetString() is "press" or "release")
+            .Select(line => (Ev: line.GetProperty("ev").GetString(), T: line.GetProperty("t").GetDouble(),
+                Source: line.TryGetProperty("source", out var source) ? source.GetString() : "mouse"))
+            .ToList();
+
+        foreach (var game in SceneNames.Games)
+        {
+            Assert.Contains($"Autoplay: round completed in {game} (1 in all)", engine.Log.Lines);
+        }
+        Assert.Equal(0, engine.Log.ExceptionCount);
+        if (play == RobotPlay.Keys)
+        {
+            Assert.All(presses, press => Assert.Equal("key", press.Source));
+            return;
+        }
+        var held = presses.Zip(presses.Skip(1)).Where(pair => pair.First.Ev == "press" && pair.Second.Ev == "release").ToList();
+        Assert.All(held, pair => Assert.True(pair.Second.T - pair.First.T <= 0.3 || pair.Second.Source == "tap", $"held from {pair.First.T} to {pair.Second.T}"));
+        Assert.Contains(held, pair => pair.Second.Source == "tap");
+    }
 }

@@ -67,21 +67,23 @@ public sealed class ContentSearchTests : IDisposable
         Assert.Equal(["/usr/local/share/playroom/content", "/usr/share/playroom/content"], tried.TakeLast(2));
     }
 
+    // An empty folder given by mistake is no content folder: the game would open an empty menu.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_requested_folder_is_taken_as_given_without_searching(bool exists)
+    [InlineData("with animals/", true)]
+    [InlineData("empty", false)]
+    [InlineData("missing", false)]
+    public void A_requested_folder_is_taken_as_given_without_searching_when_it_holds_animals(string requestedFolder, bool taken)
     {
         Directory.CreateDirectory(Path.Combine(_root, Places["beside"], "animals"));
         var requested = Path.Combine(_root, "broken copy");
-        if (exists)
+        if (requestedFolder != "missing")
         {
-            Directory.CreateDirectory(requested);
+            Directory.CreateDirectory(requestedFolder == "empty" ? requested : Path.Combine(requested, "animals"));
         }
 
         var search = ContentLocator.Search(requested, PlacesUnderRoot(macBundle: false));
 
-        Assert.Equal(exists ? requested : null, search.Folder);
+        Assert.Equal(taken ? requested : null, search.Folder);
         Assert.Equal([requested], search.Tried);
     }
 

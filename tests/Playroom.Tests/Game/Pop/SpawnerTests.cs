@@ -152,14 +152,14 @@ public sealed class SpawnerTests
         Assert.Equal(expected, Spawner.ScaleFactorFor(sceneName, orthographicSize, asked));
     }
 
-    // Template scales: balloon and rocket 0.75, fruit 0.6, egg 0.65; a bubble takes its class's scale.
+    // Template scales: balloon and rocket 0.75, fruit 0.6, egg 0.4; a bubble takes its class's scale.
     [Theory]
     [InlineData(SceneNames.Puzzle, 6f, 1, 0.75f * 1.4f)]
     [InlineData(SceneNames.Puzzle, 6f, 2, 0.75f * 1.4f)]
     [InlineData(SceneNames.Puzzle, 6f, 3, 0.6f * 1.4f)]
-    [InlineData(SceneNames.Puzzle, 6f, 7, 0.65f * 1.2f)]
+    [InlineData(SceneNames.Puzzle, 6f, 7, 0.4f * 1.2f)]
     [InlineData(SceneNames.TapAndPop, 6f, 3, 0.6f * 1.2f)]
-    [InlineData(SceneNames.ShadowGame, 7.5f, 7, 0.65f * 1.5f)]
+    [InlineData(SceneNames.ShadowGame, 7.5f, 7, 0.4f * 1.5f)]
     [InlineData(SceneNames.ShadowGame, 6f, 1, 0.75f * 1.2f)]
     public void Launched_copies_are_scaled_by_the_scene_they_are_in(string sceneName, float orthographicSize, int sceneNo, float expected)
     {

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Playroom.Games.HideAndSeek;
 using Playroom.Games.Pop;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
@@ -8,16 +9,20 @@ namespace Playroom.Tests.Game.Pop;
 
 public sealed class TapTests
 {
+    // Every balloon bursts into shreds of its own colour: balloon_N into shred_N.
     [Fact]
-    public void A_tapped_balloon_pops_with_a_burst()
+    public void A_tapped_balloon_pops_into_shreds_of_its_own_rubber()
     {
         var round = PopRound.TapAndPop(1);
         round.Engine.StepSeconds(1);
         var balloon = round.Launched(PopNames.Balloon)[0];
+        var look = balloon.GetComponent<SpriteRenderer>()!.Sprite!.Name;
 
         round.Tap(balloon);
         Assert.Equal(1, round.Played("balloon_pop"));
-        Assert.Contains(round.Engine.World.Objects, o => o.Name == "BalloonBurst(Clone)");
+        var burst = Assert.Single(round.Engine.World.Objects, o => o.Name == "BalloonBurst(Clone)").GetComponent<ParticleSystem>()!;
+        Assert.Equal(look.Replace("balloon_", "shred_"), burst.Sprite!.Name);
+        Assert.True(burst.AliveCount >= 10);
     }
 
     // The tap is handled on the press frame; the finger lifts one frame later.
@@ -52,10 +57,14 @@ public sealed class TapTests
     }
 
     [Fact]
-    public void In_the_balloon_round_any_object_under_the_finger_pops_but_the_navigation_buttons_stay()
+    public void In_the_balloon_round_any_object_under_the_finger_pops_but_the_navigation_buttons_and_a_baby_stay()
     {
         var round = PopRound.TapAndPop(4);
         var stranger = Stranger(round, new Vector3(0f, 0f, 0f));
+        // A hide-and-seek baby's look, drawn in front as in a celebration of that game: it answers taps itself.
+        var baby = Stranger(round, new Vector3(3f, 3f, 0f));
+        baby.AddComponent(new SpriteRenderer { SortingOrder = 50 });
+        baby.AddComponent<BabyAnswer>();
         round.Engine.StepSeconds(2.1);
         var next = round.Engine.World.Find("next")!;
 
@@ -69,6 +78,11 @@ public sealed class TapTests
         Assert.Equal(1, round.Played("balloon_pop"));
         round.Engine.StepSeconds(0.12);
         Assert.True(stranger.IsDestroyed);
+
+        round.Pointer.Tap(new Vector2(3f, 3f));
+        round.Engine.StepSeconds(0.3);
+        Assert.False(baby.IsDestroyed);
+        Assert.Equal(1, round.Played("balloon_pop"));
     }
 
     [Fact]
@@ -78,6 +92,10 @@ public sealed class TapTests
         round.Engine.StepSeconds(2);
         var rocket = round.Launched(PopNames.Rocket)[0];
         Assert.Null(rocket.FindChild("Flame")!.GetComponent<SpriteRenderer>()!.Sprite);
+        // It rises on a small flame of its own all the same.
+        var pilot = rocket.FindChild("PilotFlame")!.GetComponent<SpriteRenderer>()!;
+        Assert.StartsWith("flame_", pilot.Sprite!.Name);
+        Assert.True(pilot.Bounds.Max.Y < rocket.GetComponent<SpriteRenderer>()!.Bounds.Center.Y);
         Assert.Equal(3f, rocket.GetComponent<Rigidbody2D>()!.Velocity.Y, 0.01f);
 
         round.Tap(rocket);

@@ -18,6 +18,7 @@ public static class PuzzleBoot
         content.WritePicture("effects/sparkle", 8, 8);
         content.WriteSound("sfx/landing_thud");
         content.WriteSound("sfx/snap");
+        content.WriteSound("sfx/cheer");
     }
 
     // A 2:1 screen keeps the view 24 x 12 units, so pointer positions go to pixels and back exactly.

@@ -1,10 +1,10 @@
-using Playroom.Scenes;
 using System.Data;
 using Microsoft.Xna.Framework;
 using Playroom.Games.Puzzle;
 using Playroom.Platform;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using Playroom.Scenes;
 using Playroom.Startup;
 using Playroom.Tests.Support;
 
@@ -149,6 +149,7 @@ public sealed class PuzzleRoundTests : IDisposable
         var controller = engine.StepToScattered();
         var pointer = TestPointer.On(engine);
         var name = (string)controller.currentDataRow![CatalogueColumn.OBJECT_NAME];
+        var scale = controller.Transform.LocalScale;
 
         foreach (var piece in controller.pieceObjects)
         {
@@ -163,24 +164,26 @@ public sealed class PuzzleRoundTests : IDisposable
 
         engine.StepSeconds(0.1);
         var renderer = controller.SceneObject.GetComponent<SpriteRenderer>()!;
-        Assert.Same(controller.currentDataRow[CatalogueColumn.OBJECT_SPRITE], renderer.Sprite);
+        Assert.Same(engine.Resources.LoadSprite(PuzzleCards.Folder + name), renderer.Sprite);
         Assert.Equal(3, renderer.SortingOrder);
         Assert.Equal(Color.White, renderer.Color);
         Assert.All(controller.pieceObjects, p => Assert.False(p!.ActiveSelf));
         Assert.Contains(name + "_name", _audio.Started);
         Assert.DoesNotContain(name + "_sound", _audio.Started);
-        Assert.NotNull(engine.World.Find("Floor"));
+        Assert.NotNull(engine.World.Find(PuzzleScene.GroundName));
         Assert.Null(engine.World.Find("trigger"));
 
         engine.StepSeconds(1);
         Assert.Contains(name + "_sound", _audio.Started);
-        Assert.Null(engine.World.Find("Floor"));
+        Assert.Null(engine.World.Find(PuzzleScene.GroundName));
         Assert.NotNull(engine.World.Find("trigger"));
+        // Only the ground goes: the celebration plays over the floor as drawn.
+        Assert.True(engine.World.Find("Floor")!.GetComponent<SpriteRenderer>()!.Enabled);
 
         engine.StepSeconds(3);
         Assert.Equal(1, _audio.Started.Count(c => c == name + "_name"));
         Assert.Equal(1, _audio.Started.Count(c => c == name + "_sound"));
-        Assert.Equal(new Vector3(1.2f, 1.2f, 1.2f), controller.Transform.LocalScale);
+        Assert.Equal(scale * 1.2f, controller.Transform.LocalScale);
         Assert.Equal(0, engine.Log.ExceptionCount);
     }
 
@@ -203,7 +206,7 @@ public sealed class PuzzleRoundTests : IDisposable
 
         Assert.Single(engine.Log.Lines, line => line.StartsWith("error System.InvalidCastException"));
         Assert.NotNull(engine.World.Find("trigger"));
-        Assert.Null(engine.World.Find("Floor"));
+        Assert.Null(engine.World.Find(PuzzleScene.GroundName));
     }
 
     [Fact]

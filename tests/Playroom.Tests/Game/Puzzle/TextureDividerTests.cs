@@ -48,7 +48,7 @@ public sealed class TextureDividerTests : IDisposable
         // Halved to 20 x 24, which cuts into whole quarters.
         foreach (var animal in DataFeed.animals_dict.Keys)
         {
-            _content.WritePicture("animals/" + animal, 40, 48);
+            _content.WritePicture(PuzzleCards.Folder + animal, 40, 48);
         }
         var engine = PuzzleBoot.Open(_content, SceneNames.PicturePuzzle);
         var divider = engine.World.FindComponent<TextureDivider>()!;
@@ -88,8 +88,10 @@ public sealed class TextureDividerTests : IDisposable
         Assert.All(pieces, piece => Assert.True(piece.SortingOrder > divider.SceneObject.GetComponent<SpriteRenderer>()!.SortingOrder));
     }
 
+    // The last piece sets off sparkles, a cheer and praise over the guide; the divider's own end follows
+    // 2 s later as it always runs: the whole picture 0.5 s in, the next load 1 s after that.
     [Fact]
-    public void The_fourth_placed_piece_ends_the_round_silently_and_the_scene_loads_again()
+    public void The_fourth_placed_piece_celebrates_for_two_seconds_before_the_picture_shows_whole_and_the_scene_loads_again()
     {
         var engine = PuzzleBoot.Open(_content, SceneNames.PicturePuzzle, _audio);
         var divider = engine.World.FindComponent<TextureDivider>()!;
@@ -103,20 +105,25 @@ public sealed class TextureDividerTests : IDisposable
         {
             pointer.DragPiece(piece, new Vector2(0f, 1f));
         }
-        var soundsAtEnd = _audio.Started.Count();
         Assert.Equal(0, divider.count);
         Assert.Equal(4, _audio.Started.Count(c => c == "snap"));
-        engine.StepSeconds(0.55);
+        Assert.Contains("cheer", _audio.Started);
+        Assert.Contains(engine.World.Objects, o => o.Name == "Sparkles(Clone)" && !o.IsDestroyed);
+        engine.StepSeconds(0.1);
+        Assert.Single(_audio.Started, c => c.StartsWith("appreciate_"));
 
+        engine.StepSeconds(2.5 - 0.1 - 0.05);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.38f), renderer.Color);
+        Assert.All(pieces, p => Assert.True(p.ActiveSelf));
+        engine.StepSeconds(0.1);
         Assert.Equal(Color.White, renderer.Color);
         Assert.Equal(3, renderer.SortingOrder);
         Assert.All(pieces, p => Assert.False(p.ActiveSelf));
         Assert.Equal(loads, engine.Scenes.LoadsCompleted);
 
-        engine.StepSeconds(1.05);
+        engine.StepSeconds(1);
         Assert.Equal(loads + 1, engine.Scenes.LoadsCompleted);
         Assert.Equal(SceneNames.PicturePuzzle, engine.Scenes.Active.Name);
-        Assert.Equal(soundsAtEnd, _audio.Started.Count());
         Assert.Equal(4, engine.World.FindComponent<TextureDivider>()!.count);
         Assert.Equal(0, engine.Log.ExceptionCount);
     }

@@ -137,7 +137,7 @@ public sealed class ButtonClearanceTests
                 var pivot = round.GetPiecePosition(piece, slot);
                 for (var tilt = -PieceTilt; tilt <= PieceTilt; tilt += 1f)
                 {
-                    play.Add(($"piece {piece + 1} in slot {slot} at {tilt} degrees", Turned(local, scale, new Vector2(pivot.X, pivot.Y), tilt)));
+                    play.Add(($"piece {piece + 1} in slot {slot} at {tilt} degrees", TurnedBounds.Of(local, scale, new Vector2(pivot.X, pivot.Y), tilt)));
                 }
             }
         }
@@ -186,20 +186,6 @@ public sealed class ButtonClearanceTests
                 play.Add(("baby " + baby.Name, baby.FindChild(GameHidenSeek.LookChild)!.GetComponent<SpriteRenderer>()!.Visible()));
             }
         }
-    }
-
-    private static Bounds Turned(Bounds local, Vector3 scale, Vector2 pivot, float degrees)
-    {
-        var turn = Matrix.CreateRotationZ(MathHelper.ToRadians(degrees));
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in new[] { local.Min, local.Max, new Vector2(local.Min.X, local.Max.Y), new Vector2(local.Max.X, local.Min.Y) })
-        {
-            var point = pivot + Vector2.Transform(corner * new Vector2(scale.X, scale.Y), turn);
-            min = Vector2.Min(min, point);
-            max = Vector2.Max(max, point);
-        }
-        return Bounds.FromMinMax(min, max);
     }
 
     // How far apart two boxes are along the axis that separates them most; negative when they overlap.

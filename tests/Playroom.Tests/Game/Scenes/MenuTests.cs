@@ -49,19 +49,12 @@ public sealed class MenuTests : IDisposable
     {
         var engine = OpenMenu(width, height, AllGames);
 
-        var view = ViewOf(engine.MainCamera!);
-        var buttons = AllGames.Append("quit").Append("store").Select(name => BoundsOf(engine, name)).ToArray();
-        Assert.All(buttons, b => AssertInside(view, b));
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            for (var j = i + 1; j < buttons.Length; j++)
-            {
-                Assert.False(Overlap(buttons[i], buttons[j]), $"buttons {i} and {j} overlap");
-            }
-        }
+        var view = Views.Of(engine.MainCamera!);
+        Views.AssertAllInside(view, engine, [.. AllGames, "quit", "store"]);
+        Views.AssertApart(engine, [.. AllGames, "quit", "store"]);
         var pointer = TestPointer.On(engine);
         pointer.Tap(At(engine, "quit"));
-        Assert.All(new[] { "Panel", "yes", "no" }, name => AssertInside(view, BoundsOf(engine, name)));
+        Views.AssertAllInside(view, engine, "Panel", "yes", "no");
     }
 
     [Fact]
@@ -149,8 +142,26 @@ public sealed class MenuTests : IDisposable
 
         pointer.Tap(At(engine, "quit"));
         pointer.Tap(At(engine, "no"));
+        Assert.Equal(["play click", "play click"], _audio.Events);
+        engine.StepSeconds(0.1);
 
-        Assert.Equal(["play click", "stop click", "play click"], _audio.Events);
+        // The first click fades out under the second rather than stopping dead.
+        Assert.Equal(["play click", "play click", "stop click"], _audio.Events);
+    }
+
+    [Fact]
+    public void A_click_that_opens_a_game_is_heard_whole_in_the_game()
+    {
+        var engine = OpenMenu(AllGames);
+        var pointer = TestPointer.On(engine);
+        _audio.Events.Clear();
+
+        pointer.Tap(At(engine, SceneNames.Puzzle));
+        engine.StepFrames(2);
+
+        Assert.Equal(SceneNames.Puzzle, engine.Scenes.Active.Name);
+        Assert.DoesNotContain("stop click", _audio.Events);
+        Assert.Contains(engine.Audio.Sounds, sound => sound.Clip.Name == "click" && sound.Gain == 1f);
     }
 
     [Fact]
@@ -162,6 +173,23 @@ public sealed class MenuTests : IDisposable
         pointer.Tap(At(engine, "store"));
 
         Assert.Contains("open url: https://play.google.com/store/apps/details?id=com.playroom.kids", engine.Log.Lines);
+    }
+
+    [Fact]
+    public void Taps_on_the_store_button_open_the_page_once_in_five_seconds()
+    {
+        var engine = OpenMenu(AllGames);
+        var pointer = TestPointer.On(engine);
+
+        for (var tap = 0; tap < 8; tap++)
+        {
+            pointer.Tap(At(engine, "store"));
+            engine.StepSeconds(1);
+        }
+
+        var opened = engine.Log.Lines.Where(line => line.StartsWith("open url: https:", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, opened.Length);
+        Assert.Equal(6, engine.Log.Lines.Count(line => line.StartsWith("open url: not again ", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -198,24 +226,4 @@ public sealed class MenuTests : IDisposable
         var position = engine.World.Find(name)!.Transform.Position;
         return new Vector2(position.X, position.Y);
     }
-
-    private static Bounds BoundsOf(Engine engine, string name) =>
-        engine.World.Find(name)!.GetComponent<SpriteRenderer>()!.Bounds;
-
-    private static Bounds ViewOf(Camera camera)
-    {
-        var centre = camera.Transform.Position;
-        return new Bounds(new Vector2(centre.X, centre.Y), new Vector2(camera.HalfWidth * 2f, camera.OrthographicSize * 2f));
-    }
-
-    private static void AssertInside(Bounds view, Bounds item)
-    {
-        Assert.InRange(item.Min.X, view.Min.X, view.Max.X);
-        Assert.InRange(item.Max.X, view.Min.X, view.Max.X);
-        Assert.InRange(item.Min.Y, view.Min.Y, view.Max.Y);
-        Assert.InRange(item.Max.Y, view.Min.Y, view.Max.Y);
-    }
-
-    private static bool Overlap(Bounds a, Bounds b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }

@@ -143,9 +143,10 @@ public sealed class ImageScriptTests
         Assert.False(shadow.ActiveSelf);
         rig.Engine.StepSeconds(0.2);
 
-        var stop = rig.Audio.Events.IndexOf("stop music");
-        Assert.True(stop >= 0);
-        Assert.Equal(stop + 1, rig.Audio.Events.IndexOf("play " + picture.Name + "_sound"));
+        // Cut off on the source; on the device the music fades out under the animal in a few milliseconds.
+        var play = rig.Audio.Events.IndexOf("play " + picture.Name + "_sound");
+        Assert.True(play >= 0);
+        Assert.Equal(play + 1, rig.Audio.Events.IndexOf("stop music"));
         Assert.Equal(0.5f, camera.Volume);
     }
 

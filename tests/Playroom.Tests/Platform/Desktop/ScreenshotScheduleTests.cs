@@ -18,12 +18,13 @@ public class ScreenshotScheduleTests
         Assert.False(schedule.TakeDue(0.49, due));
         Assert.True(schedule.TakeDue(0.51, due));
         Assert.Equal(["early.png", "early-again.png"], due);
+        Assert.Equal([new ScreenshotRequest(2.0, "late.png")], schedule.Pending);
 
         due.Clear();
         Assert.False(schedule.TakeDue(1.0, due));
         // 120 steps of 1/60 s land a hair below 2 s in floating point; that frame still counts.
         Assert.True(schedule.TakeDue(2.0 - 1e-9, due));
         Assert.Equal(["late.png"], due);
-        Assert.False(schedule.HasPending);
+        Assert.Empty(schedule.Pending);
     }
 }

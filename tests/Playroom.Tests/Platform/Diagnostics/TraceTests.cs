@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework;
 using Playroom.Platform;
 using Playroom.Platform.Audio;
 using Playroom.Platform.Diagnostics;
+using Playroom.Platform.Input;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 using Playroom.Tests.Platform.Objects;
@@ -22,7 +23,7 @@ public partial class TraceTests
     [InlineData("destroy", "obj:s x:n y:n z:n")]
     [InlineData("rename", "obj:s was:s")]
     [InlineData("sprite", "obj:s sprite:s")]
-    [InlineData("play", "obj:s clip:s oneshot:b volume:n")]
+    [InlineData("play", "obj:s clip:s oneshot:b volume:n out:n")]
     [InlineData("stop", "obj:s")]
     [InlineData("tween", "obj:s kind:s to:a time:n delay:n ease:s")]
     [InlineData("press", "x:n y:n obj:s")]
@@ -52,6 +53,22 @@ public partial class TraceTests
         Assert.Equal(fields.Split(' ').Length + 4, line.EnumerateObject().Count());
     }
 
+    // Mouse presses as they always were; a finger's say so.
+    [Fact]
+    public void A_press_names_its_source_unless_it_is_the_mouse()
+    {
+        var engine = TestEngine.Create();
+        engine.Pointer.Source = new ScriptedPointerSource(ScriptedPointerSource.Parse(
+            ["0 press 1 1", "0.1 release 1 1", "0.2 touch-down 4 2 2", "0.3 touch-up 4 2 2"]));
+
+        var lines = Capture(engine, () => engine.StepSeconds(0.5));
+
+        Assert.Equal(
+            ["press -", "release -", "press touch", "release touch"],
+            lines.Where(l => l.GetProperty("ev").GetString() is "press" or "release")
+                .Select(l => $"{l.GetProperty("ev")} {(l.TryGetProperty("source", out var s) ? s.GetString() : "-")}"));
+    }
+
     [Fact]
     public void Times_and_frames_follow_the_clock()
     {
@@ -66,6 +83,20 @@ public partial class TraceTests
         Assert.Equal(1.5, line.GetProperty("t").GetDouble());
         Assert.Equal(90, line.GetProperty("frame").GetInt64());
         Assert.Equal("now", line.GetProperty("text").GetString());
+    }
+
+    [Fact]
+    public void A_figure_that_is_not_finite_is_written_as_null()
+    {
+        var engine = TestEngine.Create();
+        var lines = Capture(engine, () =>
+        {
+            engine.World.Create("far", position: new Vector3(float.PositiveInfinity, float.NaN, 1f));
+            engine.StepFrames(1);
+        });
+
+        var line = Assert.Single(lines, l => l.GetProperty("ev").GetString() == "create");
+        Assert.Equal((JsonValueKind.Null, JsonValueKind.Null, 1.0), (line.GetProperty("x").ValueKind, line.GetProperty("y").ValueKind, line.GetProperty("z").GetDouble()));
     }
 
     [Fact]

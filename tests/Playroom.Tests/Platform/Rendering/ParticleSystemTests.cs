@@ -37,4 +37,22 @@ public class ParticleSystemTests
 
         Assert.Equal(expectedAlive, particles.AliveCount);
     }
+
+    // A burst between two of the game's draws leaves the second where it would be without it.
+    [Fact]
+    public void An_effect_takes_none_of_the_game_draws()
+    {
+        var quiet = TestEngine.Create(seed: 9);
+        var sparkling = TestEngine.Create(seed: 9);
+        var particles = sparkling.World.Create("sparkles").AddComponent(new ParticleSystem { Burst = 30, RatePerSecond = 60f });
+        sparkling.StepFrames(1);
+
+        var first = (quiet.Random.Range(0, 1000), sparkling.Random.Range(0, 1000));
+        particles.Play();
+        sparkling.StepFrames(10);
+
+        Assert.Equal(first.Item1, first.Item2);
+        Assert.True(particles.AliveCount > 30);
+        Assert.Equal(quiet.Random.Range(0f, 1f), sparkling.Random.Range(0f, 1f));
+    }
 }

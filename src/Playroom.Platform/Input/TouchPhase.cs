@@ -1,0 +1,8 @@
+namespace Playroom.Platform.Input;
+
+public enum TouchPhase
+{
+    Down,
+    Move,
+    Up,
+}
