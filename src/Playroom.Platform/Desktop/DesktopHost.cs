@@ -81,6 +81,7 @@ public sealed class DesktopHost : Game
             throw new NoScreenException(problem);
         }
         NativeHeap.KeepBigBlocksApart();
+        RasteriserThreads.SetForWindow(options.WindowWidth, options.WindowHeight);
         using var host = new DesktopHost(engine, options, video);
         try
         {
