@@ -56,6 +56,10 @@ public sealed class GpuTextures
             return;
         }
         _gpuBudget.Drawn(texture, _frame);
+        if (_clip.Misses(FrameItem.BoundsOf(placement)))
+        {
+            return;
+        }
         _batch.Draw(
             GpuTextureOf(texture),
             placement.Position,

@@ -35,6 +35,19 @@ public sealed class WindowClip : IDisposable
     // A rectangle of window pixels, or null for the whole window.
     public void Set(Rectangle? window) => _window = window;
 
+    // Whether a quad within bounds (pixels of the viewport) lies wholly outside the clip, so drawing it
+    // changes nothing: each part of a frame then sends the rasteriser only what reaches it.
+    public bool Misses(Rectangle bounds)
+    {
+        if (_window is not { } window)
+        {
+            return false;
+        }
+        var viewport = _device.Viewport;
+        bounds.Offset(viewport.X, viewport.Y);
+        return !bounds.Intersects(window);
+    }
+
     // The state a batch begins with: clipped, with the device's scissor set, or not.
     public RasterizerState State()
     {
