@@ -1,7 +1,7 @@
 namespace Playroom.Platform.Audio;
 
 // A sound: its length is known from the file's header; the samples (16-bit, interleaved) are decoded
-// the first time the clip is played on a real device, which then keeps the sound and lets them go.
+// when the clip is played on a real device that does not hold it, which then keeps the sound and lets them go.
 public sealed class AudioClip
 {
     private readonly Func<short[]> _decode;

@@ -8,8 +8,8 @@ namespace Playroom.Platform.Audio;
 // (Levels), the listener's own volumes (Listener: voice lines, the rest, mute), everything but voice
 // lines lowered while one sounds (Ducking), and a fade once stopped. The same gains are worked out
 // without a device. A sound outlives the source that played it: a scene load lets short sounds finish
-// and fades out what would go on into the next scene. If the device fails, the run goes on silent after
-// one warning.
+// and fades out what would go on into the next scene; the clips of a scene that is gone leave the device
+// once their sounds are over (DeviceClips). If the device fails, the run goes on silent after one warning.
 public sealed class AudioMixer
 {
     public const float StopFadeSeconds = 0.02f;
@@ -19,6 +19,7 @@ public sealed class AudioMixer
     private readonly Clock _clock;
     private readonly Log _log;
     private readonly List<PlayingSound> _sounds = new();
+    private readonly DeviceClips _deviceClips = new();
     private IAudioBackend _backend;
 
     public AudioMixer(IAudioBackend backend, Clock clock, Log log)
@@ -43,14 +44,19 @@ public sealed class AudioMixer
     // The volume a clip played at this volume reaches the device with, when nothing ducks it.
     public float OutputVolume(AudioClip clip, float volume) => Levels.VolumeFor(clip, volume) * Listener.For(clip);
 
-    public PlayingSound Start(AudioClip clip, float volume)
+    // A clip played by a source that outlives scene loads keeps its device buffer for the whole run.
+    public PlayingSound Start(AudioClip clip, float volume, bool keepClip = false)
     {
         var sound = new PlayingSound(clip, volume, _clock.Now);
         var gain = GainOf(sound);
         sound.Begin(StartOnDevice(clip, gain), gain);
         _sounds.Add(sound);
+        _deviceClips.Played(clip, keepClip);
         return sound;
     }
+
+    // The scene's objects are gone; their sounds were handed over first.
+    public void SceneLoaded() => _deviceClips.SceneLoaded();
 
     public void SetVolume(PlayingSound sound, float volume)
     {
@@ -84,6 +90,7 @@ public sealed class AudioMixer
             _sounds[kept++] = sound;
         }
         _sounds.RemoveRange(kept, _sounds.Count - kept);
+        _deviceClips.ReleaseUnplayed(_sounds, _backend);
     }
 
     public void GoSilent(string reason)

@@ -50,7 +50,7 @@ public sealed class AudioSource : Component
             return;
         }
         _clipEndsAt = Engine.Clock.Now + Clip.Length;
-        _sound = Mixer.Start(Clip, _volume);
+        _sound = Mixer.Start(Clip, _volume, OutlivesSceneLoads());
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -63,7 +63,7 @@ public sealed class AudioSource : Component
         }
         _oneShotsEndAt = Math.Max(_oneShotsEndAt, Engine.Clock.Now + clip.Length);
         ForgetEndedOneShots();
-        _oneShots.Add(Mixer.Start(clip, volume));
+        _oneShots.Add(Mixer.Start(clip, volume, OutlivesSceneLoads()));
     }
 
     public void Stop()
@@ -83,6 +83,17 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void LeaveWorld() => HandOver(stop: false);
+
+    // Only a root object carries the mark.
+    private bool OutlivesSceneLoads()
+    {
+        var root = SceneObject;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+        return root.OutlivesSceneLoads;
+    }
 
     private float OutputVolume(AudioClip? clip, float volume) => clip == null ? 0f : Mixer.OutputVolume(clip, volume);
 

@@ -4,9 +4,10 @@ using Playroom.Platform.Diagnostics;
 
 namespace Playroom.Platform.Audio;
 
-// Plays clips on MonoGame's OpenAL device. A clip becomes a SoundEffect on its first play and keeps it;
-// each play is its own instance, so sounds overlap and stop independently. A missing device surfaces as
-// an exception, which the mixer turns into a silent run.
+// Plays clips on MonoGame's OpenAL device. A clip becomes a SoundEffect on its first play and keeps it
+// until released (its buffer goes back to the device; a later play decodes the file anew). Each play is
+// its own instance, so sounds overlap and stop independently. A missing device surfaces as an exception,
+// which the mixer turns into a silent run.
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
     // Marks a clip the device cannot play, so it is reported once.
@@ -46,6 +47,16 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             return null;
         }
         return new MonoGameAudioVoice(instance);
+    }
+
+    // The mixer releases a clip only once no play of it is left.
+    public void Release(AudioClip clip)
+    {
+        if (clip.DeviceSound is SoundEffect effect)
+        {
+            effect.Dispose();
+            clip.DeviceSound = null;
+        }
     }
 
     private SoundEffect? EffectOf(AudioClip clip)

@@ -4,4 +4,8 @@ namespace Playroom.Platform.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     public IAudioVoice? Start(AudioClip clip, float volume) => null;
+
+    public void Release(AudioClip clip)
+    {
+    }
 }

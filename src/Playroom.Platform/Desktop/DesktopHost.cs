@@ -96,12 +96,12 @@ public sealed class DesktopHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        _options.WhileWindowOpens?.GetAwaiter().GetResult();
         _engine.Window.FullScreen |= _options.FullScreen;
         if (_engine.Window.FullScreen)
         {
             _fullScreen.Enter();
         }
-        _options.WhileWindowOpens?.GetAwaiter().GetResult();
         var windowSize = new WindowSizeCheck(_graphics, Window, _engine.Log);
         _presenter = new FramePresenter(_engine, GraphicsDevice, _options.Screenshots, windowSize, _options.CheckRedraws);
         _sdl = new SdlWindow();

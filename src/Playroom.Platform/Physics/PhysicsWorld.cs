@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     private readonly List<Shape> _shapes = new();
     private readonly List<Collider2D> _hits = new();
     private readonly ContactTracker _contacts;
+    private readonly StepIterations _iterations = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private RaycastHit2D _rayHit;
     private float _rayLength;
@@ -268,7 +269,7 @@ public sealed class PhysicsWorld
         {
             _bodies[i].ApplyGravityScale(gravity);
         }
-        _world.Step(FixedStep);
+        _world.Step(FixedStep, ref _iterations.For(_world, FixedStep));
         StepCount++;
     }
 

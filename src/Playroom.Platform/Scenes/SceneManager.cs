@@ -68,6 +68,7 @@ public sealed class SceneManager
         var scene = _scenes[index];
         var world = _engine.World;
         world.ClearForSceneLoad();
+        _engine.Audio.SceneLoaded();
         _engine.Physics.RenewIfEmpty();
         Active = new ActiveScene(scene.Name, index);
         world.BeginBuild();

@@ -12,11 +12,27 @@ public static class DesktopHostRunner
     // In the content folder, beside the pictures.
     private const string IconFile = "icon.png";
 
-    public static void Run(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
+    // Opening the window takes a while: the game is set up (setUp) and start-up's content loads meanwhile.
+    public static void Run(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes, Action setUp)
     {
         var iconPath = Path.Combine(engine.Resources.Root, IconFile);
-        // Opening the window takes a while; start-up's content loads meanwhile.
-        var loadingAhead = Task.Run(() => LoadAhead(engine, options));
+        var loadingAhead = Task.Run(() =>
+        {
+            setUp();
+            LoadAhead(engine, options);
+        });
+        try
+        {
+            Open(engine, options, frameTimes, iconPath, loadingAhead);
+        }
+        finally
+        {
+            // A window that could not open leaves it to end first.
+            ((IAsyncResult)loadingAhead).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    private static void Open(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes, string iconPath, Task loadingAhead) =>
         DesktopHost.Run(engine, new DesktopHostOptions
         {
             Title = Title,
@@ -30,7 +46,6 @@ public static class DesktopHostRunner
             CheckRedraws = options.CheckRedraws,
             WhileWindowOpens = loadingAhead,
         });
-    }
 
     // The engine is this thread's alone until the host waits for it.
     private static void LoadAhead(Engine engine, LaunchOptions options)

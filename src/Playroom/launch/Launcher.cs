@@ -8,6 +8,7 @@ using Playroom.Platform.Diagnostics;
 using Playroom.Platform.Hosts;
 using Playroom.Platform.Input;
 using Playroom.Scenes;
+using Playroom.Settings;
 
 namespace Playroom.Launch;
 
@@ -41,38 +42,54 @@ public static class Launcher
         engine.Pointer.TapToPick.Enabled = !options.DragOnly;
         SceneFocusTargets.Attach(engine);
         using var trace = options.TraceFile == null ? null : OpenTrace(engine, options.TraceFile);
-        var settings = LaunchSettings.Open(options, log);
         using var frameTimes = options.FrameTimesFile == null ? null : OpenFrameTimes(options.FrameTimesFile);
+        if (options.StartScene != null && !SceneNames.InBuildOrder.Contains(options.StartScene))
+        {
+            throw new CommandLineException($"--start-scene: no scene named '{options.StartScene}'");
+        }
+        RunSettings? settings = null;
         try
         {
-            BuildSettings.Register(engine);
-            GrownUpCorner.Attach(engine, settings);
-            engine.Window.FullScreen = settings.Current.StartFullScreen;
-            if (options.StartScene != null)
+            void SetUp() => settings = SetUpGame(engine, options, script, log);
+            if (options.Headless)
             {
-                if (!engine.Scenes.Contains(options.StartScene))
-                {
-                    throw new CommandLineException($"--start-scene: no scene named '{options.StartScene}'");
-                }
-                engine.Scenes.RedirectOnce(SceneNames.Menu, options.StartScene);
+                SetUp();
+                HeadlessHost.Run(engine, options.Seconds);
             }
-            if (script != null)
+            else
             {
-                engine.Pointer.Source = new ScriptedPointerSource(script, engine.Keys);
+                DesktopHostRunner.Run(engine, options, frameTimes, SetUp);
             }
-            else if (options.Autoplay is { } play)
-            {
-                AutoplayRobot.Attach(engine, play);
-            }
-            engine.Scenes.Load(0);
-            RunHost(engine, options, frameTimes);
             return 0;
         }
         finally
         {
-            settings.File.Flush();
+            settings?.File.Flush();
             log.Close();
         }
+    }
+
+    // The settings, the scenes and who plays: on a desktop this goes on while the window opens.
+    private static RunSettings SetUpGame(Engine engine, LaunchOptions options, IReadOnlyList<PointerAction>? script, Log log)
+    {
+        var settings = LaunchSettings.Open(options, log);
+        BuildSettings.Register(engine);
+        GrownUpCorner.Attach(engine, settings);
+        engine.Window.FullScreen = settings.Current.StartFullScreen;
+        if (options.StartScene != null)
+        {
+            engine.Scenes.RedirectOnce(SceneNames.Menu, options.StartScene);
+        }
+        if (script != null)
+        {
+            engine.Pointer.Source = new ScriptedPointerSource(script, engine.Keys);
+        }
+        else if (options.Autoplay is { } play)
+        {
+            AutoplayRobot.Attach(engine, play);
+        }
+        engine.Scenes.Load(0);
+        return settings;
     }
 
     private static string FindContent(string? requested)
@@ -81,16 +98,6 @@ public static class Launcher
         return search.Folder ?? throw new CommandLineException(requested == null
             ? $"no content folder found (looked in {string.Join(", ", search.Tried)}; use --content DIR)"
             : $"--content: '{requested}' is no content folder (it holds no animals/)");
-    }
-
-    private static void RunHost(Engine engine, LaunchOptions options, IFrameTimeSink? frameTimes)
-    {
-        if (options.Headless)
-        {
-            HeadlessHost.Run(engine, options.Seconds);
-            return;
-        }
-        DesktopHostRunner.Run(engine, options, frameTimes);
     }
 
     // Only a regular file of a sane size: a pipe could keep the game waiting, /dev/zero fill its memory.

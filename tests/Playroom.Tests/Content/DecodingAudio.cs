@@ -11,4 +11,8 @@ public sealed class DecodingAudio : IAudioBackend
         _ = clip.Samples;
         return null;
     }
+
+    public void Release(AudioClip clip)
+    {
+    }
 }

@@ -15,6 +15,10 @@ public sealed class RecordingAudio : IAudioBackend
         return new Voice(this, clip.Name);
     }
 
+    public void Release(AudioClip clip)
+    {
+    }
+
     private sealed class Voice(RecordingAudio device, string clip) : IAudioVoice
     {
         public bool IsFinished => false;

@@ -69,5 +69,9 @@ public class MissingAudioDeviceTests
             Calls++;
             throw new InvalidOperationException(Reason);
         }
+
+        public void Release(AudioClip clip)
+        {
+        }
     }
 }

@@ -73,19 +73,38 @@ public sealed class MixerRig
 
     public static float Decibels(float gain) => 20f * MathF.Log10(gain);
 
-    // Its sounds end on the engine's clock, as a real device's do in real time.
+    // Its sounds end on the engine's clock, as a real device's do in real time. It holds a buffer for each
+    // clip from its first play until it is released.
     public sealed class GainDevice : IAudioBackend
     {
+        private readonly HashSet<string> _buffers = new();
+
         public Clock Clock { get; set; } = new();
 
         public Dictionary<string, List<float>> Volumes { get; } = new();
 
         public List<string> Stopped { get; } = new();
 
+        public List<string> Loaded { get; } = new();
+
+        public List<string> Released { get; } = new();
+
+        public IReadOnlyCollection<string> Buffers => _buffers;
+
         public IAudioVoice? Start(AudioClip clip, float volume)
         {
+            if (_buffers.Add(clip.Name))
+            {
+                Loaded.Add(clip.Name);
+            }
             Volumes[clip.Name] = [volume];
             return new Voice(this, clip.Name, Clock.Now + clip.Length);
+        }
+
+        public void Release(AudioClip clip)
+        {
+            Assert.True(_buffers.Remove(clip.Name), clip.Name + " released without a buffer");
+            Released.Add(clip.Name);
         }
 
         private sealed class Voice(GainDevice device, string clip, double endsAt) : IAudioVoice
