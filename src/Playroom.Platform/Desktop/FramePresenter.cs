@@ -17,7 +17,7 @@ internal sealed class FramePresenter : IDisposable
 {
     // MonoGame deletes a disposed GL object only as later frames are presented.
     private const int PresentsToDeleteReleased = 3;
-    // Time for the background collection to end and for the driver to delete textures given up meanwhile.
+    // Time for the driver to delete textures given up meanwhile.
     private const int DrawsBeforeHeapTrim = 30;
 
     private readonly Engine _engine;

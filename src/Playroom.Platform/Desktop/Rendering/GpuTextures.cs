@@ -105,9 +105,10 @@ public sealed class GpuTextures
         }
     }
 
-    // Pixels handed over to the GPU are garbage from then on, big enough to keep the process large until
-    // the heap happens to grow; a background collection gives them back after a new screen's uploads.
-    // True when one started: the C heap can then return what the driver frees of the last screen's textures.
+    // Pixels handed over to the GPU are garbage from then on, big enough to keep the process large: after a
+    // new screen's uploads an aggressive collection gives back their pages too (3-8 ms), since steady frames
+    // allocate nothing and so no later collection would. True when one ran: the C heap can then return
+    // what the driver frees of the last screen's textures.
     public bool CollectHandedOverPixels()
     {
         if (_handedOverBytes < CollectAfterHandingOverBytes)
@@ -115,7 +116,7 @@ public sealed class GpuTextures
             return false;
         }
         _handedOverBytes = 0;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return true;
     }
 
