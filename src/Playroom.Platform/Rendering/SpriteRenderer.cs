@@ -33,53 +33,25 @@ public sealed class SpriteRenderer : Component
     public Color Color
     {
         get => _color;
-        set
-        {
-            if (_color != value)
-            {
-                _color = value;
-                Changed();
-            }
-        }
+        set => Set(ref _color, value);
     }
 
     public bool Enabled
     {
         get => _enabled;
-        set
-        {
-            if (_enabled != value)
-            {
-                _enabled = value;
-                Changed();
-            }
-        }
+        set => Set(ref _enabled, value);
     }
 
     public int SortingOrder
     {
         get => _sortingOrder;
-        set
-        {
-            if (_sortingOrder != value)
-            {
-                _sortingOrder = value;
-                Changed();
-            }
-        }
+        set => Set(ref _sortingOrder, value);
     }
 
     public SpritePose Pose
     {
         get => _pose;
-        set
-        {
-            if (_pose != value)
-            {
-                _pose = value;
-                Changed();
-            }
-        }
+        set => Set(ref _pose, value);
     }
 
     public bool IsVisible => _enabled && _sprite != null && IsAttached && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;
@@ -105,6 +77,15 @@ public sealed class SpriteRenderer : Component
                 max = Vector2.Max(max, new Vector2(world.X, world.Y));
             }
             return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Changed();
         }
     }
 
