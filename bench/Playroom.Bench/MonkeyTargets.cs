@@ -6,6 +6,7 @@ using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
 using Playroom.Presentation;
+using static Playroom.Platform.Objects.ScenePlane;
 
 namespace Playroom.Bench;
 
@@ -133,6 +134,4 @@ public sealed class MonkeyTargets
         }
         return renderer.Bounds.Size.X < ViewHalfSize.X * 2f * LargestTargetShare;
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

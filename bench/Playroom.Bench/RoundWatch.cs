@@ -5,6 +5,7 @@ using Playroom.Platform;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using static Playroom.Platform.Objects.ScenePlane;
 
 namespace Playroom.Bench;
 
@@ -233,6 +234,4 @@ public sealed class RoundWatch
     private static bool IsLive(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
 
     private static bool Far(Vector2 a, Vector2 b) => Vector2.Distance(a, b) > PlaceTolerance;
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Rendering;
+using static Playroom.Platform.Objects.ScenePlane;
 
 namespace Playroom.Platform.Input;
 
@@ -82,7 +83,7 @@ public sealed class Pointer
         if (sample.InWorldUnits)
         {
             world = sample.Position;
-            screen = camera == null ? sample.Position : Flatten(camera.WorldToScreenPoint(new Vector3(world, 0f)));
+            screen = camera == null ? sample.Position : Flat(camera.WorldToScreenPoint(new Vector3(world, 0f)));
         }
         else
         {
@@ -102,10 +103,8 @@ public sealed class Pointer
     public Vector2 ToWorld(Vector2 screenPoint)
     {
         var camera = _rendering.MainCamera;
-        return camera == null ? screenPoint : Flatten(camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f)));
+        return camera == null ? screenPoint : Flat(camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f)));
     }
 
     private Vector2 WorldOf(PointerSample sample) => sample.InWorldUnits ? sample.Position : ToWorld(sample.Position);
-
-    private static Vector2 Flatten(Vector3 v) => new(v.X, v.Y);
 }

@@ -5,6 +5,7 @@ using Playroom.Platform.Input;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using static Playroom.Platform.Objects.ScenePlane;
 
 namespace Playroom.Assist;
 
@@ -69,6 +70,4 @@ public static class DropPlaces
     // Where the middle of an upright piece lies from its pivot.
     public static Vector2 MiddleFromPivot(PuzzleDraggable piece) =>
         (piece.SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.LocalBounds.Center ?? Vector2.Zero) * Flat(piece.Transform.LossyScale);
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -5,6 +5,7 @@ using Playroom.Platform;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using static Playroom.Platform.Objects.ScenePlane;
 
 namespace Playroom.Assist;
 
@@ -40,6 +41,4 @@ public readonly record struct HintTarget(SpriteRenderer Picture, Vector2 Goal, S
 
     public bool IsStill(Engine engine) =>
         Picture.IsVisible && Picture.SceneObject.GetComponent<Collider2D>() is { IsLive: true } && !engine.Tweens.IsTweening(Picture.SceneObject);
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -4,6 +4,7 @@ using Playroom.Games.HideAndSeek;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
 using Playroom.Platform.Rendering;
+using static Playroom.Platform.Objects.ScenePlane;
 
 namespace Playroom.Autoplay;
 
@@ -91,6 +92,4 @@ public sealed class HideAndSeekPlayer : IScenePlayer
         }
         return null;
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

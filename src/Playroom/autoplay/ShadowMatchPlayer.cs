@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Playroom.Games.Shadows;
 using Playroom.Platform.Objects;
 using Playroom.Platform.Physics;
+using static Playroom.Platform.Objects.ScenePlane;
 
 namespace Playroom.Autoplay;
 
@@ -60,6 +61,4 @@ public sealed class ShadowMatchPlayer : IScenePlayer
         }
         return null;
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
